@@ -1,0 +1,87 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Hosting;
+
+namespace Duzivaru.Desktop;
+
+/// <summary>The command line contract: parses and checks the options before anything starts.</summary>
+internal static class CommandLine
+{
+    private static readonly Option<string?> SceneOption = new("--scene") { Description = "Open this scene instead of the launch scene" };
+    private static readonly Option<string?> StoreOption = new("--store") { Description = "The progress store file" };
+    private static readonly Option<string[]> SetOption = new("--set") { Description = "KEY=VALUE written to the store before the first scene (repeatable)" };
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound; each frame is 1/60 s" };
+    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Quit after N frames" };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Quit after S seconds of game time" };
+    private static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "The level's bot drives the player's car" };
+    private static readonly Option<string?> ScriptOption = new("--script") { Description = "A file of timed input commands" };
+    private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON report at exit to PATH, or - for standard output" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG screenshot at exit" };
+    private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
+    private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
+
+    /// <summary>The root command with every option.</summary>
+    public static RootCommand Build()
+    {
+        AdsOption.AcceptOnlyFromAmong("overlay", "instant", "decline");
+        var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
+        foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
+                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption])
+            root.Options.Add(option);
+        return root;
+    }
+
+    /// <summary>Turns a parse result into run options, or a message naming what is wrong.</summary>
+    public static (RunOptions? Options, string? Error) Read(ParseResult result, BuildList buildList)
+    {
+        if (result.Errors.Count > 0) return (null, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
+
+        long? frames = result.GetValue(FramesOption);
+        double? seconds = result.GetValue(SecondsOption);
+        if (frames != null && seconds != null) return (null, "Give --frames or --seconds, not both.");
+        if (frames is < 1) return (null, $"--frames must be 1 or more, got {frames}.");
+        if (seconds is double s && (!double.IsFinite(s) || s <= 0)) return (null, $"--seconds must be above 0, got {s.ToString(CultureInfo.InvariantCulture)}.");
+
+        string? scene = result.GetValue(SceneOption);
+        if (scene != null && buildList.IndexOf(scene) < 0)
+            return (null, $"--scene: no scene named '{scene}'. Scenes: {string.Join(", ", buildList.Entries.Select(e => e.Name))}.");
+
+        var sets = new List<KeyValuePair<string, string>>();
+        foreach (string pair in result.GetValue(SetOption) ?? [])
+        {
+            int eq = pair.IndexOf('=');
+            if (eq <= 0) return (null, $"--set expects KEY=VALUE, got '{pair}'.");
+            sets.Add(new(pair[..eq], pair[(eq + 1)..]));
+        }
+
+        string? promo = result.GetValue(PromoOption) ?? Environment.GetEnvironmentVariable("DUZIVARU_PROMO_URL");
+        if (!string.IsNullOrEmpty(promo) && (!Uri.TryCreate(promo, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https")))
+            return (null, $"--promo-url must be an http or https address, got '{promo}'.");
+
+        AdMode? ads = result.GetValue(AdsOption) switch
+        {
+            "overlay" => AdMode.Overlay,
+            "instant" => AdMode.Instant,
+            "decline" => AdMode.Decline,
+            _ => null,
+        };
+
+        return (new RunOptions
+        {
+            Scene = scene,
+            StorePath = result.GetValue(StoreOption),
+            Sets = sets,
+            Headless = result.GetValue(HeadlessOption),
+            Frames = frames,
+            Seconds = seconds,
+            Autopilot = result.GetValue(AutopilotOption),
+            ScriptPath = result.GetValue(ScriptOption),
+            ReportPath = result.GetValue(ReportOption),
+            ScreenshotPath = result.GetValue(ScreenshotOption),
+            Ads = ads,
+            PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+        }, null);
+    }
+}

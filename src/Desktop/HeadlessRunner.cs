@@ -1,0 +1,20 @@
+using System.Diagnostics;
+using Duzivaru.Engine.Hosting;
+
+namespace Duzivaru.Desktop;
+
+/// <summary>Runs a session with no window: 1/60 s of game time per frame, as fast as the machine goes.</summary>
+internal static class HeadlessRunner
+{
+    /// <summary>Runs until a limit, a quit or Ctrl+C; returns the wall-clock seconds taken.</summary>
+    public static double Run(RunSession session)
+    {
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        var wall = Stopwatch.StartNew();
+        while (!Volatile.Read(ref interrupted) && session.RunFrame(HeadlessHost.FrameDelta)) { }
+        Console.CancelKeyPress -= onCancel;
+        return wall.Elapsed.TotalSeconds;
+    }
+}

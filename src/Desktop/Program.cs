@@ -1,0 +1,79 @@
+using System.CommandLine;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Store;
+using Duzivaru.Game.scenes;
+
+namespace Duzivaru.Desktop;
+
+/// <summary>The executable: reads the command line, opens the store, runs the game in a window or headless.</summary>
+internal static class Program
+{
+    /// <summary>Exit code for bad input: nothing ran.</summary>
+    private const int BadInput = 2;
+
+    private static int Main(string[] args)
+    {
+        BuildList buildList = GameScenes.Create();
+        RootCommand root = CommandLine.Build();
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
+
+        (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
+        if (options == null) return Fail(error!);
+
+        var log = new Log(Console.Error);
+        IProgressStore store;
+        try
+        {
+            store = SqliteProgressStore.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
+        }
+        catch (StoreUnavailableException e)
+        {
+            return Fail(e.Message);
+        }
+
+        RunSession session;
+        try
+        {
+            session = new RunSession(options, buildList, store, log);
+        }
+        catch (ScriptFormatException e)
+        {
+            store.Dispose();
+            return Fail(e.Message);
+        }
+
+        using (session)
+        {
+            double wall = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+            return Finish(session, wall);
+        }
+    }
+
+    private static int Finish(RunSession session, double wallSeconds)
+    {
+        if (session.Options.ReportPath is string path)
+        {
+            string report = session.Report(wallSeconds);
+            if (path == "-") Console.Out.WriteLine(report);
+            else
+            {
+                try { File.WriteAllText(path, report); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"duzivaru: cannot write the report '{path}': {e.Message}");
+                    return 1;
+                }
+            }
+        }
+        return session.Platform.Errors.Count > 0 ? 1 : 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"duzivaru: {message}");
+        Console.Error.WriteLine("Try 'duzivaru --help'.");
+        return BadInput;
+    }
+}

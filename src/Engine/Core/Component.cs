@@ -1,0 +1,59 @@
+namespace Duzivaru.Engine;
+
+/// <summary>A piece of behaviour or data attached to one <see cref="SceneObject"/>.</summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    /// <summary>True once the component was removed (directly or with its object) at the end of a frame.</summary>
+    public bool IsRemoved { get; private set; }
+
+    /// <summary>The scene the owner lives in.</summary>
+    public Scene Scene => Owner.Scene;
+
+    /// <summary>The platform services of the running game.</summary>
+    public GamePlatform Platform => Owner.Scene.Platform;
+
+    /// <summary>Shortcut to the owner's transform-bearing object, for game code that reads like "transform.position".</summary>
+    public SceneObject Object => Owner;
+
+    internal bool RemoveRequested { get; set; }
+
+    internal void Attach(SceneObject target)
+    {
+        owner = target;
+        OnAttached();
+    }
+
+    internal void MarkRemoved()
+    {
+        if (IsRemoved) return;
+        IsRemoved = true;
+        OnRemoved();
+    }
+
+    internal void InvokeActivated() => OnActivated();
+    internal void InvokeDeactivated() => OnDeactivated();
+    internal void InvokeTransformChanged() => OnTransformChanged();
+
+    /// <summary>Asks for this component alone to be removed at the end of the frame.</summary>
+    public void Remove() => Owner.RemoveComponent(this);
+
+    /// <summary>Called once, right after the component is attached.</summary>
+    protected virtual void OnAttached() { }
+
+    /// <summary>Called when the owner becomes active in the hierarchy of a running scene.</summary>
+    protected virtual void OnActivated() { }
+
+    /// <summary>Called when the owner stops being active in the hierarchy.</summary>
+    protected virtual void OnDeactivated() { }
+
+    /// <summary>Called once when the component is removed, at the end of a frame or when its scene unloads.</summary>
+    protected virtual void OnRemoved() { }
+
+    /// <summary>Called after the owner's world transform was changed from outside (so bodies can follow).</summary>
+    protected virtual void OnTransformChanged() { }
+}

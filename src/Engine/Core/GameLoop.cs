@@ -1,0 +1,75 @@
+namespace Duzivaru.Engine;
+
+/// <summary>Runs frames of the game in one fixed order; the window and the headless host both drive it.</summary>
+public sealed class GameLoop
+{
+    /// <summary>The most fixed steps one frame runs; beyond that the backlog is dropped instead of spiralling.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly GamePlatform platform;
+
+    /// <summary>Creates a loop over a platform; call <see cref="Boot"/> to load the first scene.</summary>
+    public GameLoop(GamePlatform platform) => this.platform = platform;
+
+    /// <summary>The platform the loop drives.</summary>
+    public GamePlatform Platform => platform;
+
+    /// <summary>Called after the fixed steps to fill <see cref="GamePlatform.Input"/> for the frame.</summary>
+    public Action<Input.InputState>? PollInput { get; set; }
+
+    /// <summary>Called after the late step to draw the frame, before removals.</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    /// <summary>Requests the first scene of the build list, or <paramref name="sceneName"/>.</summary>
+    public bool Boot(string? sceneName = null) =>
+        sceneName == null ? platform.Scenes.Load(0) : platform.Scenes.Load(sceneName);
+
+    /// <summary>
+    /// One frame, in this order: finish a pending scene load; start pending scripts; fixed steps of 0.02 s while
+    /// game time allows (scripts, then physics with its trigger and collision events); read input; start scripts
+    /// shown meanwhile; every script's frame step; scheduled calls and timed sequences due by now; late steps;
+    /// draw; remove what was removed during the frame.
+    /// </summary>
+    public void RunFrame(double delta)
+    {
+        GameTime time = platform.Time;
+        time.BeginFrame(delta);
+        platform.Scenes.FinishPendingLoad();
+        Scene? scene = platform.Scenes.Active;
+        if (scene == null) return;
+
+        scene.StartPending();
+        RunFixedSteps(scene, time);
+
+        platform.Input.BeginFrame();
+        PollInput?.Invoke(platform.Input);
+        scene.Ui?.ProcessInput(platform.Input);
+
+        scene.StartPending();
+        scene.FrameStepScripts();
+        scene.TickTimers();
+        scene.LateStepScripts();
+        scene.Physics?.Interpolate(time.Alpha);
+        Draw?.Invoke(scene);
+        scene.FlushRemovals();
+    }
+
+    private static void RunFixedSteps(Scene scene, GameTime time)
+    {
+        int steps = 0;
+        while (time.FixedStepDue)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                time.DropFixedBacklog();
+                break;
+            }
+            time.InFixedStep = true;
+            scene.FixedStepScripts();
+            scene.Physics?.Step(GameTime.FixedStep);
+            time.InFixedStep = false;
+            time.CountFixedStep();
+            steps++;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Duzivaru.Engine.Hosting;
+
+/// <summary>How adverts behave in a run.</summary>
+public enum AdMode
+{
+    /// <summary>A simulated full-screen advert in the window; a rewarded one pays only if watched to its end.</summary>
+    Overlay,
+    /// <summary>Interstitials close at once and rewarded videos complete.</summary>
+    Instant,
+    /// <summary>Rewarded videos never complete.</summary>
+    Decline,
+}
+
+/// <summary>Everything the command line can ask of a run.</summary>
+public sealed record RunOptions
+{
+    /// <summary>The scene to open instead of the first one in build order.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The progress store file; null for the default place.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Values written to the store before the first scene loads.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Sets { get; init; } = [];
+
+    /// <summary>No window and no sound; every frame is exactly 1/60 s of game time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Quit after this many seconds of game time.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The level's bot drives the player's car.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>A file of timed input commands.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where the JSON report goes at exit; "-" for standard output.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>A PNG written at exit (window runs only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How adverts behave; null for the default (overlay with a window, instant headless).</summary>
+    public AdMode? Ads { get; init; }
+
+    /// <summary>The cross-promotion server's base address.</summary>
+    public string? PromoUrl { get; init; }
+
+    /// <summary>The advert behaviour in force.</summary>
+    public AdMode EffectiveAds => Ads ?? (Headless ? AdMode.Instant : AdMode.Overlay);
+}

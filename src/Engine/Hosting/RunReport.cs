@@ -1,0 +1,69 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Duzivaru.Engine.Hosting;
+
+/// <summary>The run report: scene, frames, times, outcome, store, log, refused clicks, the player's car, errors.</summary>
+public static class RunReport
+{
+    /// <summary>Writes the report of a run as indented JSON.</summary>
+    public static string Write(GamePlatform platform, IReadOnlyList<string> refusedClicks, double wallSeconds)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", platform.Scenes.ActiveName);
+            json.WriteNumber("frames", platform.Time.FrameCount);
+            json.WriteNumber("gameSeconds", Math.Round(platform.Time.Now, 6));
+            json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+            json.WriteString("outcome", OutcomeText(platform));
+
+            json.WriteStartObject("store");
+            foreach ((string key, object value) in platform.Store.Snapshot())
+            {
+                if (value is int i) json.WriteNumber(key, i);
+                else json.WriteString(key, (string)value);
+            }
+            json.WriteEndObject();
+
+            WriteStrings(json, "log", platform.Log.Lines);
+            WriteStrings(json, "refusedClicks", refusedClicks);
+            WritePlayer(json, platform.Scenes.Active);
+            WriteStrings(json, "errors", platform.Errors);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static string OutcomeText(GamePlatform platform) =>
+        platform.Scenes.Active?.FindComponent<IOutcomeSource>()?.Outcome switch
+        {
+            LevelOutcome.Finished => "finished",
+            LevelOutcome.Failed => "failed",
+            _ => "none",
+        };
+
+    private static void WritePlayer(Utf8JsonWriter json, Scene? scene)
+    {
+        IReportedPlayer? player = scene?.FindWithTag("Player")?.Get<IReportedPlayer>();
+        if (player == null) return;
+        json.WriteStartObject("player");
+        json.WriteStartArray("position");
+        json.WriteNumberValue(player.ReportPosition.X);
+        json.WriteNumberValue(player.ReportPosition.Y);
+        json.WriteNumberValue(player.ReportPosition.Z);
+        json.WriteEndArray();
+        json.WriteNumber("speedKmh", player.ReportSpeedKmh);
+        json.WriteNumber("odometerMeters", player.ReportOdometerMeters);
+        json.WriteBoolean("drifting", player.ReportDrifting);
+        json.WriteEndObject();
+    }
+
+    private static void WriteStrings(Utf8JsonWriter json, string name, IReadOnlyList<string> items)
+    {
+        json.WriteStartArray(name);
+        for (int i = 0; i < items.Count; i++) json.WriteStringValue(items[i]);
+        json.WriteEndArray();
+    }
+}

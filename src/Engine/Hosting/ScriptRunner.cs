@@ -1,0 +1,79 @@
+using Duzivaru.Engine.Ui;
+
+namespace Duzivaru.Engine.Hosting;
+
+/// <summary>Plays an input script into the game: each command on the first frame at or after its time.</summary>
+public sealed class ScriptRunner
+{
+    private readonly InputScript script;
+    private readonly GamePlatform platform;
+    private readonly List<string> refused = [];
+    private int next;
+    private bool releasePointer;
+
+    /// <summary>Creates a runner over a parsed script.</summary>
+    public ScriptRunner(InputScript script, GamePlatform platform)
+    {
+        this.script = script;
+        this.platform = platform;
+    }
+
+    /// <summary>Where drive and screenshot commands go; without one they are logged and skipped.</summary>
+    public IScriptCommandSink? Sink { get; set; }
+
+    /// <summary>Clicks that found no shown, interactable button, as "time name".</summary>
+    public IReadOnlyList<string> RefusedClicks => refused;
+
+    /// <summary>True once every command ran.</summary>
+    public bool IsDone => next >= script.Commands.Count;
+
+    /// <summary>Applies the commands due by now; called in the loop's input phase.</summary>
+    public void Apply(Input.InputState input)
+    {
+        if (releasePointer)
+        {
+            input.SetPointer(input.Pointer, false);
+            releasePointer = false;
+        }
+        double now = platform.Time.Now + SequenceRunner.Epsilon;
+        while (next < script.Commands.Count && script.Commands[next].At <= now)
+            Run(script.Commands[next++], input);
+    }
+
+    private void Run(ScriptCommand c, Input.InputState input)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Click:
+                if (!Click(c.Text)) refused.Add(c.Text);
+                break;
+            case ScriptVerb.Tap:
+                input.SetPointer(c.Point, true);
+                releasePointer = true;
+                break;
+            case ScriptVerb.Key:
+                input.SetKey(c.Key, c.Down);
+                break;
+            case ScriptVerb.Type:
+                input.Type(c.Text);
+                break;
+            case ScriptVerb.Drive:
+                if (Sink != null) Sink.Drive(c.Drive);
+                else platform.Log.Write($"Script line {c.Line}: drive ignored, this scene has no driving input");
+                break;
+            case ScriptVerb.Screenshot:
+                if (Sink == null || !Sink.Screenshot(c.Text))
+                    platform.Log.Write($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
+                break;
+            case ScriptVerb.Quit:
+                platform.Quit();
+                break;
+        }
+    }
+
+    private bool Click(string name)
+    {
+        SceneObject? target = platform.Scenes.Active?.Find(name);
+        return target?.Get<IClickable>() is { } button && button.TryClick();
+    }
+}

@@ -1,0 +1,209 @@
+using Microsoft.Data.Sqlite;
+
+namespace Duzivaru.Engine.Store;
+
+/// <summary>The progress store on an SQLite file: each set is its own committed, synced transaction.</summary>
+/// <remarks>
+/// Values are also held in memory so reads (some scripts read every frame) cost no query and no allocation.
+/// A file that is not a readable store is moved aside, never deleted, and a fresh store starts.
+/// </remarks>
+public sealed class SqliteProgressStore : IProgressStore
+{
+    private const int SchemaVersion = 1;
+
+    private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private readonly Log log;
+    private SqliteConnection connection = null!;
+    private SqliteCommand upsert = null!;
+    private SqliteParameter keyParam = null!, kindParam = null!, intParam = null!, textParam = null!;
+
+    private SqliteProgressStore(string path, Log log)
+    {
+        Path = path;
+        this.log = log;
+    }
+
+    /// <summary>The store file.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc/>
+    public string Notice { get; private set; } = "";
+
+    /// <summary>Where a damaged file was moved, or null.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    /// <summary>The default place: $XDG_DATA_HOME/duzivaru/progress.db, else ~/.local/share/duzivaru/progress.db.</summary>
+    public static string DefaultPath()
+    {
+        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome))
+            dataHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(dataHome, "duzivaru", "progress.db");
+    }
+
+    /// <summary>Opens or creates the store at <paramref name="path"/>.</summary>
+    /// <exception cref="StoreUnavailableException">The folder or file cannot be created or written.</exception>
+    public static SqliteProgressStore Open(string path, Log log)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        string? folder = System.IO.Path.GetDirectoryName(full);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"Cannot create the folder '{folder}' for the progress store: {e.Message}", e);
+        }
+
+        var store = new SqliteProgressStore(full, log);
+        try
+        {
+            store.Connect();
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            store.Close();
+            store.MoveAside(e.Message);
+            try { store.Connect(); }
+            catch (SqliteException again) { throw Unavailable(full, again); }
+        }
+        catch (SqliteException e)
+        {
+            store.Close();
+            throw Unavailable(full, e);
+        }
+        return store;
+    }
+
+    /// <inheritdoc/>
+    public int GetInt(string key) => values.TryGetValue(key, out StoreValue v) && !v.IsText ? v.Integer : 0;
+
+    /// <inheritdoc/>
+    public string GetText(string key) => values.TryGetValue(key, out StoreValue v) && v.IsText ? v.Text : "";
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+
+    /// <inheritdoc/>
+    public void SetText(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
+
+    /// <inheritdoc/>
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot() =>
+        values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new KeyValuePair<string, object>(p.Key, p.Value.Boxed)).ToList();
+
+    /// <inheritdoc/>
+    public void Dispose() => Close();
+
+    private void Set(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // An equal value is already on disk (unless an earlier write failed), so the disk is skipped.
+        if (values.TryGetValue(key, out StoreValue old) && old == value && !unsaved.Contains(key)) return;
+        values[key] = value;
+        unsaved.Add(key);
+        SaveUnsaved();
+    }
+
+    // Writes every value not yet on disk; a failure (a full disk, a removed folder) is logged and retried on the next set.
+    private void SaveUnsaved()
+    {
+        try
+        {
+            foreach (string key in unsaved)
+            {
+                StoreValue v = values[key];
+                keyParam.Value = key;
+                kindParam.Value = v.IsText ? 1 : 0;
+                intParam.Value = v.Integer;
+                textParam.Value = v.Text;
+                upsert.ExecuteNonQuery();
+            }
+            unsaved.Clear();
+        }
+        catch (SqliteException e)
+        {
+            log.Write($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
+        }
+    }
+
+    private void Connect()
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        Exec("PRAGMA journal_mode=WAL;");
+        Exec("PRAGMA synchronous=FULL;");
+        using (SqliteCommand check = Command("PRAGMA quick_check;"))
+        {
+            string result = check.ExecuteScalar() as string ?? "";
+            if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+        }
+        Exec("CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER NOT NULL, text_value TEXT NOT NULL) WITHOUT ROWID;");
+        // A write at open tells an unwritable file or folder apart now, not at the first reward.
+        Exec($"PRAGMA user_version={SchemaVersion};");
+        Load();
+
+        upsert = Command("INSERT INTO progress(key, kind, int_value, text_value) VALUES($k, $kind, $i, $t) " +
+                         "ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, int_value=excluded.int_value, text_value=excluded.text_value;");
+        keyParam = upsert.Parameters.Add("$k", SqliteType.Text);
+        kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        intParam = upsert.Parameters.Add("$i", SqliteType.Integer);
+        textParam = upsert.Parameters.Add("$t", SqliteType.Text);
+        upsert.Prepare();
+    }
+
+    private void Load()
+    {
+        values.Clear();
+        using SqliteCommand read = Command("SELECT key, kind, int_value, text_value FROM progress;");
+        using SqliteDataReader reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            long integer = reader.GetInt64(2);
+            // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
+            values[key] = reader.GetInt32(1) == 1
+                ? StoreValue.Of(reader.GetString(3))
+                : StoreValue.Of((int)Math.Clamp(integer, int.MinValue, int.MaxValue));
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        string target = Path + ".damaged";
+        for (int n = 2; File.Exists(target); n++) target = $"{Path}.damaged-{n}";
+        File.Move(Path, target);
+        foreach (string suffix in (string[])["-wal", "-shm"])
+            if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
+        MovedAsideTo = target;
+        Notice = $"Saved progress could not be read and was kept as '{target}'; a new progress file was started.";
+        log.Write($"Progress store '{Path}' is not readable ({reason}); moved aside to '{target}', starting fresh");
+    }
+
+    private void Close()
+    {
+        upsert?.Dispose();
+        connection?.Dispose();
+    }
+
+    private void Exec(string sql)
+    {
+        using SqliteCommand cmd = Command(sql);
+        cmd.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        SqliteCommand cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd;
+    }
+
+    // SQLITE_CORRUPT, SQLITE_NOTADB, or a file that is a database but not ours (missing or different table).
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26 or 1;
+
+    private static StoreUnavailableException Unavailable(string path, SqliteException e) =>
+        new($"Cannot open or write the progress store '{path}': {e.Message}", e);
+}

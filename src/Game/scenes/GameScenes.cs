@@ -1,0 +1,15 @@
+using Duzivaru.Engine;
+
+namespace Duzivaru.Game.scenes;
+
+/// <summary>The game's build list: scene names in build order mapped to their builders.</summary>
+public static class GameScenes
+{
+    /// <summary>Every scene of the game, the launch scene first.</summary>
+    public static BuildList Create()
+    {
+        var list = new BuildList();
+        list.Add(LaunchScene.Name, LaunchScene.Build);
+        return list;
+    }
+}
