@@ -35,13 +35,3 @@ public interface IReportedPlayer
     /// <summary>True while the car is drifting.</summary>
     bool ReportDrifting { get; }
 }
-
-/// <summary>Handles script commands that need the vehicle layer or a window.</summary>
-public interface IScriptCommandSink
-{
-    /// <summary>Sets the driving input until the next drive command.</summary>
-    void Drive(DriveValues values);
-
-    /// <summary>Writes a screenshot; false when this run has nothing to take one of.</summary>
-    bool Screenshot(string path);
-}

@@ -18,8 +18,11 @@ public sealed class ScriptRunner
         this.platform = platform;
     }
 
-    /// <summary>Where drive and screenshot commands go; without one they are logged and skipped.</summary>
-    public IScriptCommandSink? Sink { get; set; }
+    /// <summary>Where drive commands go (the driving input); without one they are logged and skipped.</summary>
+    public Action<DriveValues>? DriveHandler { get; set; }
+
+    /// <summary>Writes a screenshot to a path; false when nothing is drawn in this run.</summary>
+    public Func<string, bool>? ScreenshotHandler { get; set; }
 
     /// <summary>Clicks that found no shown, interactable button, as "time name".</summary>
     public IReadOnlyList<string> RefusedClicks => refused;
@@ -58,11 +61,11 @@ public sealed class ScriptRunner
                 input.Type(c.Text);
                 break;
             case ScriptVerb.Drive:
-                if (Sink != null) Sink.Drive(c.Drive);
+                if (DriveHandler != null) DriveHandler(c.Drive);
                 else platform.Log.Write($"Script line {c.Line}: drive ignored, this scene has no driving input");
                 break;
             case ScriptVerb.Screenshot:
-                if (Sink == null || !Sink.Screenshot(c.Text))
+                if (ScreenshotHandler == null || !ScreenshotHandler(c.Text))
                     platform.Log.Write($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
                 break;
             case ScriptVerb.Quit:
