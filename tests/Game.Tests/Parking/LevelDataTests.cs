@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using Duzivaru.Game.content;
+
+namespace Duzivaru.Game.Tests.Parking;
+
+public sealed class LevelDataTests
+{
+    // A small valid level; each case below breaks one thing in it.
+    private const string Valid = """
+        {
+          "title": "Test lot",
+          "ground": { "size": [40, 60] },
+          "spawn": { "at": [0, 18], "heading": 0 },
+          "spot": { "at": [0, -8], "size": [3, 6],
+                    "volumes": [ { "at": [0, 1.5], "size": [0.6, 0.6] }, { "at": [0, -1.5], "size": [0.6, 0.6] } ] },
+          "obstacles": [ { "kind": "cone", "at": [3, 0] } ],
+          "stages": [ { "kind": "zonepoint", "at": [0, 6], "size": [4, 6], "volumes": [ { "at": [0, 0], "size": [3, 5] } ] } ],
+          "route": [ { "to": [0, 6], "stop": 5 }, { "to": [0, -8] } ]
+        }
+        """;
+
+    [Fact]
+    public void EveryLevelFile_LoadsAndChecks()
+    {
+        int withStages = 0;
+        for (int n = 1; n <= ParkingLevels.Count; n++)
+        {
+            (ParkingLevel? level, string? error) = ParkingLevels.Load(n);
+            Assert.True(error == null, error);
+            Assert.Equal(n, level!.Number);
+            Assert.Equal(2, level.Spot.Volumes.Count);
+            Assert.False(string.IsNullOrWhiteSpace(level.Title));
+            if (level.Stages.Count > 0) withStages++;
+        }
+        Assert.True(withStages >= 6, $"only {withStages} levels have stages");
+    }
+
+    [Fact]
+    public void ValidText_Reads()
+    {
+        (ParkingLevel? level, string? error) = ParkingLevelReader.Read(Valid, "test.json", 1);
+        Assert.Null(error);
+        Assert.Equal(StageKind.zonepoint, level!.Stages[0].Kind);
+        Assert.Equal(ParkingLevelReader.ForwardSpeed, level.Route[1].Speed);
+    }
+
+    public static TheoryData<string, string, Action<JsonObject>> Broken => new()
+    {
+        { "spot.at", "outside the ground", j => j["spot"]!["at"] = new JsonArray(30, 0) },
+        { "stages[0].volumes", "needs 1 trigger volume, found 0", j => j["stages"]![0]!.AsObject().Remove("volumes") },
+        { "spot.volumes", "needs 2 trigger volumes, found 1", j => j["spot"]!["volumes"]!.AsArray().RemoveAt(1) },
+        { "spot.volumes[0]", "reaches outside", j => j["spot"]!["volumes"]![0]!["at"] = new JsonArray(0, 2.9) },
+        { "route[1].to", "not in the spot", j => j["route"]![1]!["to"] = new JsonArray(10, 10) },
+        { "route: no point after route[0] stops", "zonepoint", j => j["route"]![0]!["stop"] = 1 },
+        { "route[0].to", "outside the ground", j => j["route"]![0]!["to"] = new JsonArray(0, 40) },
+        { "spot.heding", "unknown field", j => j["spot"]!["heding"] = 90 },
+        { "ground.size", "expected two numbers", j => j["ground"]!["size"] = "big" },
+        { "title", "missing", j => j.Remove("title") },
+        { "obstacles[0].kind", "'tree' is not one of", j => j["obstacles"]![0]!["kind"] = "tree" },
+        { "obstacles[1]", "stands on the spot", j => j["obstacles"]!.AsArray().Add(Cone(0, -8)) },
+        { "obstacles[1]", "stands where the car starts", j => j["obstacles"]!.AsArray().Add(Cone(0.5f, 17)) },
+        { "spot.elevation", "no platform", j => j["spot"]!["elevation"] = 1.2 },
+        { "spawn.at", "outside the ground", j => j["spawn"]!["at"] = new JsonArray(19.5, 0) },
+        { "route[0].speed", "outside", j => j["route"]![0]!["speed"] = 99 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenLevel_IsRefused_NamingFileAndField(string field, string why, Action<JsonObject> breakIt)
+    {
+        JsonObject json = JsonNode.Parse(Valid)!.AsObject();
+        breakIt(json);
+        (ParkingLevel? level, string? error) = ParkingLevelReader.Read(json.ToJsonString(), "park7.json", 7);
+        Assert.Null(level);
+        Assert.NotNull(error);
+        Assert.StartsWith("park7.json: ", error);
+        Assert.Contains(field, error);
+        Assert.Contains(why, error);
+    }
+
+    [Fact]
+    public void TextThatIsNotJson_IsRefused_WithItsLine()
+    {
+        (ParkingLevel? level, string? error) = ParkingLevelReader.Read("{\n \"title\": \n", "park2.json", 2);
+        Assert.Null(level);
+        Assert.StartsWith("park2.json: not valid JSON at line", error);
+    }
+
+    [Fact]
+    public void MissingFile_IsRefused_NamingIt()
+    {
+        (ParkingLevel? level, string? error) = ParkingLevels.Load(3, Path.Combine(Path.GetTempPath(), "no-such-folder"));
+        Assert.Null(level);
+        Assert.StartsWith("park3.json: cannot be read", error);
+    }
+
+    private static JsonObject Cone(float x, float z) => new() { ["kind"] = "cone", ["at"] = new JsonArray(x, z) };
+}
