@@ -135,7 +135,7 @@ public static class BehaviourPresets
         SteeringSensitivity = 5,
         Forward = new FrictionCurve(0.25f, 1.15f, 0.8f, 0.8f, 1),
         FrontSideways = new FrictionCurve(0.2f, 1.3f, 0.6f, 1.1f, 1),
-        RearSideways = new FrictionCurve(0.15f, 1.0f, 0.5f, 0.55f, 1),
+        RearSideways = new FrictionCurve(0.2f, 1.1f, 0.6f, 0.85f, 1),
         Aids = (true, false, false),
         SteeringAssist = (true, 0.1f, 0.15f),
         CounterSteering = (true, 0.6f),

@@ -40,6 +40,7 @@ public sealed partial class VehicleController
             w.GroundCollider = hit.Collider;
         }
 
+        ApplyAssists(native, dt);
         float mass = body.Mass;
         bool standing = Speed < HoldSpeed && driveThrottle < 0.05f;
         bool braked = brakeAmount > 0.1f || handbrakeOn || !EngineRunning || !CanControl;
