@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Physics;
 
 namespace Duzivaru.Engine.Vehicles;
 
@@ -70,7 +71,7 @@ public sealed class RouteFollower
         if (car.Body == null || !car.CanControl || Finished)
         {
             stuckTimer = troubleTimer = 0;
-            return Finished ? new DriveValues(0, 0, 1, false) : default;
+            return Finished ? Halt(car) : default;
         }
         Vector3 pos = car.Body.Position;
         Quaternion rotation = car.Body.Rotation;
@@ -83,15 +84,13 @@ public sealed class RouteFollower
         if (StopHere(car, dt, out DriveValues hold)) return hold;
 
         float target = route.Speeds[index];
+        // Leaving a stop that was served, aim for the speed a little further on (the stop itself plans 0).
+        if (servedStop >= 0 && index - servedStop is >= -1 and <= 3) target = MathF.Max(target, MathF.Max(1.5f, route.Speeds[route.Wrap(index + 4)]));
         float steer = Steering(pos, rotation, car, speed, reversing);
         float throttle = Math.Clamp((target - speed) * 0.6f + 0.1f, 0, 1);
         float brake = speed > target + 1.5f ? Math.Clamp((speed - target) * 0.4f, 0, 1) : 0;
         if (brake > 0) throttle = 0;
-        if (target < 0.3f && speed < 0.5f)
-        {
-            throttle = 0;
-            brake = 1;
-        }
+        if (target < 0.3f && speed < 0.5f) return Halt(car);
         WatchForTrouble(car, throttle, dt, steer);
         return reversing ? Reverse(car, steer, throttle, brake) : Forward(car, steer, throttle, brake);
     }
@@ -128,15 +127,11 @@ public sealed class RouteFollower
 
     private bool StopHere(VehicleController car, float dt, out DriveValues hold)
     {
-        hold = new DriveValues(0, 0, 1, false);
+        hold = Halt(car);
         bool atEnd = !route.IsClosed && index >= route.Count - 2;
         int stop = FindStop();
         if (stop < 0 && !atEnd) return false;
-        if (MathF.Abs(car.ForwardSpeed) > 0.5f)
-        {
-            hold = new DriveValues(0, 0, 0.6f, false);
-            return MathF.Abs(car.ForwardSpeed) < 2;
-        }
+        if (MathF.Abs(car.ForwardSpeed) > 0.5f) return MathF.Abs(car.ForwardSpeed) < 2;
         if (atEnd && (stop < 0 || stopTimer >= route.StopSeconds(stop)))
         {
             Finished = true;
@@ -157,6 +152,14 @@ public sealed class RouteFollower
     }
 
     private bool DirectionChange(int i) => i > 0 && !route.IsClosed && route.IsReverse(i - 1) != route.IsReverse(i);
+
+    // Slows with whichever pedal brakes in the gear in force; standing, holds on the handbrake (in reverse gear
+    // both pedals would move the car).
+    private static DriveValues Halt(VehicleController car)
+    {
+        if (MathF.Abs(car.ForwardSpeed) <= VehicleController.StandstillSpeed) return new DriveValues(0, 0, 0, true);
+        return car.Gear < 0 ? new DriveValues(0, 0.7f, 0, false) : new DriveValues(0, 0, 0.7f, false);
+    }
 
     private DriveValues Forward(VehicleController car, float steer, float throttle, float brake)
     {
@@ -216,7 +219,10 @@ public sealed class RouteFollower
         Vector3 t = route.Tangent(i);
         if (route.IsReverse(i)) t = -t;
         float heading = MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI;
-        car.Owner.SetPose(route.Point(i) + new Vector3(0, CarBuilder.RestHeight, 0), CarBuilder.Heading(heading));
+        // The route lies on the ground's plan; find the ground's height there so the car lands on it, not in it.
+        Vector3 at = route.Point(i);
+        if (car.Scene.RayCast(at + new Vector3(0, 50, 0), -Vector3.UnitY, out RayHit ground, 100)) at = ground.Point;
+        car.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.05f, 0), CarBuilder.Heading(heading));
         car.Body!.Velocity = Vector3.Zero;
         car.Body.AngularVelocity = Vector3.Zero;
         index = i;
