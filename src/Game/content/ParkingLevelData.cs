@@ -114,8 +114,5 @@ public sealed record Obstacle(ObstacleKind Kind, Placement Place, Vector2 Size, 
     public bool Blocks => Kind is not (ObstacleKind.kerb or ObstacleKind.ramp or ObstacleKind.platform);
 }
 
-/// <summary>
-/// A point of the bot's route: where to drive, whether the leg to it is driven backwards, how long to stand there
-/// (seconds) and the most speed on the leg (m/s).
-/// </summary>
-public readonly record struct RoutePoint(Vector2 At, bool Reverse, float Stop, float Speed);
+/// <summary>A point of the bot's route: where to drive, whether the leg to it is driven backwards, and how long to stand there (seconds).</summary>
+public readonly record struct RoutePoint(Vector2 At, bool Reverse, float Stop);

@@ -7,15 +7,12 @@ namespace Duzivaru.Game.content;
 /// <remarks>
 /// The file is JSON: "title", "hint", "ground" {size, surface}, "spawn" {at, heading}, "spot" {at, heading, size,
 /// elevation, volumes [{at, size}]}, "obstacles" [{kind, at, heading, size, height, from, to, color}], "stages"
-/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop, speed}]. Positions are [x, z].
+/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop}]. Positions are [x, z].
 /// </remarks>
 public static class ParkingLevelReader
 {
     /// <summary>Default height of walls and garage walls, metres.</summary>
     public const float WallHeight = 1.4f;
-
-    /// <summary>Default top speed of a forward route leg and of a reverse one, m/s.</summary>
-    public const float ForwardSpeed = 5f, ReverseSpeed = 2.5f;
 
     /// <summary>Reads a level; returns null and a message naming the file and the field when the text is not a valid level.</summary>
     public static (ParkingLevel? Level, string? Error) Read(string text, string file, int number)
@@ -104,13 +101,8 @@ public static class ParkingLevelReader
 
     private static RoutePoint ReadRoutePoint(FieldReader f, JsonElement e, string path)
     {
-        f.Object(e, path, "to", "reverse", "stop", "speed");
-        bool reverse = f.Flag(e, path, "reverse", false);
-        return new RoutePoint(
-            f.Pair(e, path, "to", null),
-            reverse,
-            f.Number(e, path, "stop", 0f, 0, 30),
-            f.Number(e, path, "speed", reverse ? ReverseSpeed : ForwardSpeed, 0.5f, 20));
+        f.Object(e, path, "to", "reverse", "stop");
+        return new RoutePoint(f.Pair(e, path, "to", null), f.Flag(e, path, "reverse", false), f.Number(e, path, "stop", 0f, 0, 30));
     }
 
     private static Vector2 DefaultSize(ObstacleKind kind) => kind switch

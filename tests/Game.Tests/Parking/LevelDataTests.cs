@@ -41,7 +41,7 @@ public sealed class LevelDataTests
         (ParkingLevel? level, string? error) = ParkingLevelReader.Read(Valid, "test.json", 1);
         Assert.Null(error);
         Assert.Equal(StageKind.zonepoint, level!.Stages[0].Kind);
-        Assert.Equal(ParkingLevelReader.ForwardSpeed, level.Route[1].Speed);
+        Assert.Equal(5, level.Route[0].Stop);
     }
 
     public static TheoryData<string, string, Action<JsonObject>> Broken => new()
@@ -61,7 +61,7 @@ public sealed class LevelDataTests
         { "obstacles[1]", "stands where the car starts", j => j["obstacles"]!.AsArray().Add(Cone(0.5f, 17)) },
         { "spot.elevation", "no platform", j => j["spot"]!["elevation"] = 1.2 },
         { "spawn.at", "outside the ground", j => j["spawn"]!["at"] = new JsonArray(19.5, 0) },
-        { "route[0].speed", "outside", j => j["route"]![0]!["speed"] = 99 },
+        { "route[0].stop", "outside", j => j["route"]![0]!["stop"] = 99 },
     };
 
     [Theory]

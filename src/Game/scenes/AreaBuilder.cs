@@ -1,0 +1,128 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.content;
+
+namespace Duzivaru.Game.scenes;
+
+/// <summary>How a marked area is drawn.</summary>
+public enum AreaLook
+{
+    /// <summary>A parking bay: a painted frame with a post at each corner, all in the marker's colour.</summary>
+    Bay,
+    /// <summary>A checkpoint gate: two posts and a banner over the way through.</summary>
+    Gate,
+    /// <summary>A hold zone: a tinted floor inside a frame.</summary>
+    Zone,
+}
+
+/// <summary>Builds a marked area of the level data: its trigger volumes, named exactly, and its marker.</summary>
+public static class AreaBuilder
+{
+    /// <summary>Height of the trigger volumes, metres (a car's body fits well inside).</summary>
+    public const float VolumeHeight = 2.2f;
+
+    /// <summary>Height of the bay's corner posts, metres (they show over parked cars).</summary>
+    public const float PostHeight = 1.7f;
+
+    /// <summary>The gate's colour.</summary>
+    public static readonly Color GateColor = Color.FromHex(0xFF8A1F);
+
+    /// <summary>The zone's colour.</summary>
+    public static readonly Color ZoneColor = Color.FromHex(0x26C6DA);
+
+    /// <summary>
+    /// An area group named <paramref name="name"/> placed on the area, holding one trigger volume per name in
+    /// <paramref name="volumeNames"/> and a marker drawn with <paramref name="marker"/>.
+    /// </summary>
+    public static SceneObject Build(Scene scene, string name, TwoVolumeArea area, IReadOnlyList<string> volumeNames, Material marker, AreaLook look)
+    {
+        SceneObject group = scene.Create(name);
+        Vector2 at = area.Place.Position;
+        group.SetPose(new Vector3(at.X, area.Elevation, at.Y), CarBuilder.Heading(area.Place.Heading));
+        for (int i = 0; i < volumeNames.Count && i < area.Volumes.Count; i++)
+        {
+            Volume v = area.Volumes[i];
+            SceneObject volume = scene.Create(volumeNames[i], group);
+            volume.LocalPosition = Local(v.Offset, VolumeHeight / 2);
+            volume.Add(new BoxCollider { Size = new Vector3(v.Size.X, VolumeHeight, v.Size.Y), IsTrigger = true });
+        }
+        switch (look)
+        {
+            case AreaLook.Gate:
+                Gate(scene, group, area, marker);
+                break;
+            case AreaLook.Zone:
+                var floor = new Material(ZoneColor.WithAlpha(0.32f), null, "zone floor") { Unlit = true };
+                Strip(scene, group, "Zone floor", Vector2.Zero, area.Size - new Vector2(0.3f), floor, 0.01f);
+                Frame(scene, group, area.Size, marker);
+                break;
+            default:
+                Frame(scene, group, area.Size, marker);
+                Posts(scene, group, area.Size, marker);
+                break;
+        }
+        return group;
+    }
+
+    /// <summary>An unlit marker material of <paramref name="color"/>, owned by one area.</summary>
+    public static Material MarkerMaterial(string name, Color color) => new(color, null, name) { Unlit = true };
+
+    // (right, forward) in the area's frame is (x, −z) in its object's space.
+    private static Vector3 Local(Vector2 offset, float y) => new(offset.X, y, -offset.Y);
+
+    private static void Frame(Scene scene, SceneObject group, Vector2 size, Material marker)
+    {
+        const float line = 0.18f;
+        Strip(scene, group, "Frame", new Vector2(-(size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
+        Strip(scene, group, "Frame", new Vector2((size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
+        Strip(scene, group, "Frame", new Vector2(0, (size.Y - line) / 2), new Vector2(size.X, line), marker, 0.02f);
+        Strip(scene, group, "Frame", new Vector2(0, -(size.Y - line) / 2), new Vector2(size.X, line), marker, 0.02f);
+    }
+
+    private static void Posts(Scene scene, SceneObject group, Vector2 size, Material marker)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector2((i % 2 == 0 ? -1 : 1) * size.X / 2, (i < 2 ? -1 : 1) * size.Y / 2);
+            SceneObject post = scene.Create("Post", group);
+            post.LocalPosition = Local(corner, PostHeight / 2);
+            post.LocalScale = new Vector3(0.09f, PostHeight, 0.09f);
+            MeshRenderer.On(post, Meshes.Cylinder, marker);
+        }
+    }
+
+    private static void Gate(Scene scene, SceneObject group, TwoVolumeArea area, Material marker)
+    {
+        float half = area.Size.X / 2;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            SceneObject post = scene.Create("Gate post", group);
+            post.LocalPosition = Local(new Vector2(s * half, 0), 1.6f);
+            post.LocalScale = new Vector3(0.2f, 3.2f, 0.2f);
+            MeshRenderer.On(post, Meshes.Box, marker);
+        }
+        SceneObject banner = scene.Create("Gate banner", group);
+        banner.LocalPosition = Local(Vector2.Zero, 3.0f);
+        banner.LocalScale = new Vector3(area.Size.X, 0.55f, 0.12f);
+        MeshRenderer.On(banner, Meshes.Box, marker);
+        for (int side = 0; side < 2; side++)
+        {
+            SceneObject text = scene.Create("Gate text", group);
+            text.LocalPosition = new Vector3(0, 3.0f, side == 0 ? 0.07f : -0.07f);
+            text.LocalRotation = side == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            text.Add(new Text3D { Text = "CHECKPOINT", Color = Color.White, Height = 0.36f, Unlit = true, MaxWidth = area.Size.X - 0.4f });
+        }
+        Strip(scene, group, "Gate line", Vector2.Zero, new Vector2(area.Size.X, 0.3f), marker, 0.02f);
+    }
+
+    private static void Strip(Scene scene, SceneObject group, string name, Vector2 center, Vector2 size, Material material, float lift)
+    {
+        SceneObject strip = scene.Create(name, group);
+        strip.LocalPosition = Local(center, lift);
+        strip.LocalScale = new Vector3(size.X, 1, size.Y);
+        MeshRenderer.On(strip, Meshes.Plane, material);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Ui;
+
+namespace Duzivaru.Game.scenes;
+
+/// <summary>The finish screen's parts a mode wires its scripts to.</summary>
+public sealed record FinishScreen(SceneObject Root, Label Total, Label Gain, Button Double, Image Glow, Button Menu, Button Restart, Button Next);
+
+/// <summary>The failure screen's parts.</summary>
+public sealed record FailureScreen(SceneObject Root, Button Continue, Button Menu, Button Restart);
+
+// The end screens: the finish screen "CanvasFinish" and the failure screen "CanvasOver", both hidden until the
+// mode's manager shows one. Their buttons are named after the operations they are bound to.
+public static partial class LevelScreens
+{
+    /// <summary>The finish screen's object name, which the reward buttons look for.</summary>
+    public const string FinishName = "CanvasFinish";
+
+    /// <summary>The failure screen's object name.</summary>
+    public const string FailureName = "CanvasOver";
+
+    /// <summary>
+    /// The finish screen: a glowing title, the reward counting up ("+" label) beside the total, the double-reward
+    /// button <paramref name="doubleOperation"/>, and "Menu", "Restart" and "Next".
+    /// </summary>
+    public static FinishScreen Finish(Scene scene, string title, string subtitle, string doubleOperation, string doubleCaption)
+    {
+        SceneObject canvas = Backdrop(scene, FinishName, 40);
+        Image glow = UiFactory.Image(canvas, "Glow", ProceduralTextures.SoftSpot(128), Anchor.Center, new Vector2(0, -330), new Vector2(1300, 420),
+            UiTheme.Gold.WithAlpha(0.8f));
+        glow.PreserveAspect = false;
+        glow.BlocksPointer = false;
+        SceneObject card = Card(canvas, "FinishPanel", new Vector2(1000, 860), title, subtitle, UiTheme.Gold);
+
+        Panel rewardBox = UiFactory.Panel(card, "RewardBox", Anchor.Top, new Vector2(0, 230), new Vector2(840, 250), new Color(0, 0, 0, 0.35f));
+        UiFactory.Label(rewardBox.Owner, "RewardCaption", "REWARD", Anchor.TopLeft, new Vector2(40, 30), new Vector2(360, 50), 34, UiTheme.MutedText, TextAlign.Left, bold: true);
+        Label gain = UiFactory.Label(rewardBox.Owner, "givemoneytex", "+0", Anchor.TopRight, new Vector2(-40, 18), new Vector2(460, 80), 72, UiTheme.Gold, TextAlign.Right, bold: true);
+        UiFactory.Label(rewardBox.Owner, "TotalCaption", "MONEY", Anchor.TopLeft, new Vector2(40, 150), new Vector2(360, 50), 34, UiTheme.MutedText, TextAlign.Left, bold: true);
+        Label total = UiFactory.Label(rewardBox.Owner, "totalmoney", "0", Anchor.TopRight, new Vector2(-40, 140), new Vector2(460, 70), 60, UiTheme.Text, TextAlign.Right, bold: true);
+
+        Button doubleButton = UiFactory.Button(card, doubleOperation, doubleCaption, null, Anchor.Top, new Vector2(0, 520), new Vector2(840, 110),
+            UiTheme.ConfirmButton, 44);
+        (Button menu, Button restart, Button? next) = EndRow(card, 690, withNext: true);
+        canvas.SetActive(false);
+        return new FinishScreen(canvas, total, gain, doubleButton, glow, menu, restart, next!);
+    }
+
+    /// <summary>The failure screen: what happened, the continue button <paramref name="continueOperation"/>, "Menu" and "Restart".</summary>
+    public static FailureScreen Failure(Scene scene, string title, string line, string continueOperation, string continueCaption)
+    {
+        SceneObject canvas = Backdrop(scene, FailureName, 40);
+        SceneObject card = Card(canvas, "FailurePanel", new Vector2(1000, 640), title, line, UiTheme.Danger);
+        Button cont = UiFactory.Button(card, continueOperation, continueCaption, null, Anchor.Top, new Vector2(0, 270), new Vector2(840, 110),
+            UiTheme.ConfirmButton, 44);
+        (Button menu, Button restart, Button? _) = EndRow(card, 450, withNext: false);
+        canvas.SetActive(false);
+        return new FailureScreen(canvas, cont, menu, restart);
+    }
+
+    private static (Button Menu, Button Restart, Button? Next) EndRow(SceneObject card, float top, bool withNext)
+    {
+        float width = withNext ? 260 : 400, gap = 30;
+        float x = withNext ? -(width + gap) : -(width + gap) / 2;
+        Button menu = UiFactory.Button(card, "Menu", "Garage", null, Anchor.Top, new Vector2(x, top), new Vector2(width, 100), UiTheme.SecondaryButton, 40);
+        Button restart = UiFactory.Button(card, "Restart", "Retry", null, Anchor.Top, new Vector2(x + width + gap, top), new Vector2(width, 100), UiTheme.SecondaryButton, 40);
+        Button? next = withNext
+            ? UiFactory.Button(card, "Next", "Next level", null, Anchor.Top, new Vector2(x + 2 * (width + gap), top), new Vector2(width, 100), UiTheme.PrimaryButton, 40)
+            : null;
+        return (menu, restart, next);
+    }
+}
