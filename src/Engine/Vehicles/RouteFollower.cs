@@ -7,13 +7,15 @@ namespace Duzivaru.Engine.Vehicles;
 /// <summary>Drives a car along a <see cref="DrivingRoute"/>: pure-pursuit steering, planned speeds, stops, reverse legs, getting unstuck.</summary>
 /// <remarks>
 /// The rivals' AI driver and the autopilot share it; it only produces pedal and steering values, which the caller
-/// feeds to the car (directly, or through the player's driving input). Stuck — pushing but under 1 m/s for 1.5 s —
+/// feeds to the car (directly, or through the player's driving input). Stuck — pushing but under 0.3 m/s for 1.5 s —
 /// it backs out with opposite steering for 1.5 s; still not moving on after 5 s it puts the car back on the last
 /// waypoint it passed.
 /// </remarks>
 public sealed class RouteFollower
 {
-    private const float StuckSpeed = 1;
+    // Low enough that a weak parking car (50 N·m) pulling away in reverse is not taken for stuck.
+    private const float StuckSpeed = 0.3f;
+    private const float FreeSpeed = 2;
     private const float StuckSeconds = 1.5f;
     private const float BackOutSeconds = 1.5f;
     private const float ResetSeconds = 5;
@@ -99,6 +101,9 @@ public sealed class RouteFollower
     {
         int previous = index;
         index = route.Nearest(pos, index);
+        // On an open route a reverse leg often runs back beside the leg before it: once the stop where the
+        // direction changed is served, the car is never placed before it again.
+        if (!route.IsClosed && servedStop >= 0 && index < servedStop) index = NearestFrom(pos, servedStop);
         if (route.IsClosed && previous > route.Count * 3 / 4 && index < route.Count / 4) Laps++;
         if (route.IsClosed && previous < route.Count / 4 && index > route.Count * 3 / 4 && Laps > 0) Laps--;
         lastWaypoint = route.WaypointOf(index);
@@ -114,6 +119,23 @@ public sealed class RouteFollower
         float angle = reversing ? MathF.Atan2(local.X, local.Z) : MathF.Atan2(local.X, -local.Z);
         float lockRad = MathF.Max(car.MaxSteerAngle, 5) * MathF.PI / 180;
         return Math.Clamp(angle / lockRad * 1.4f, -1, 1);
+    }
+
+    private int NearestFrom(Vector3 pos, int first)
+    {
+        int best = first;
+        float bestDistance = float.MaxValue;
+        for (int i = first; i < route.Count && i <= first + 40; i++)
+        {
+            Vector3 d = route.Point(i) - pos;
+            d.Y = 0;
+            if (d.LengthSquared() < bestDistance)
+            {
+                bestDistance = d.LengthSquared();
+                best = i;
+            }
+        }
+        return best;
     }
 
     // Do not aim past a stop or a change of direction on an open route.
@@ -185,7 +207,7 @@ public sealed class RouteFollower
         if (troubleTimer > 0)
         {
             troubleTimer += dt;
-            if (MathF.Abs(car.ForwardSpeed) > 4) troubleTimer = 0;
+            if (MathF.Abs(car.ForwardSpeed) > FreeSpeed) troubleTimer = 0;
             else if (troubleTimer > ResetSeconds) ResetToRoute(car);
         }
         if (stuckTimer > StuckSeconds)
