@@ -153,7 +153,8 @@ public sealed class RouteFollower
         bool atEnd = !route.IsClosed && index >= route.Count - 2;
         int stop = FindStop();
         if (stop < 0 && !atEnd) return false;
-        if (MathF.Abs(car.ForwardSpeed) > 0.5f) return MathF.Abs(car.ForwardSpeed) < 2;
+        // At a stop not yet served, brake whatever the speed: driving on at 2 m/s or more would roll past it.
+        if (MathF.Abs(car.ForwardSpeed) > 0.5f) return true;
         if (atEnd && (stop < 0 || stopTimer >= route.StopSeconds(stop)))
         {
             Finished = true;
@@ -168,7 +169,8 @@ public sealed class RouteFollower
 
     private int FindStop()
     {
-        for (int i = Math.Max(0, index - 1); i <= index + 1 && i < route.Count; i++)
+        // A car that braked late and rolled a few metres past a stop still serves it where it stands.
+        for (int i = Math.Max(0, index - 3); i <= index + 1 && i < route.Count; i++)
             if ((route.StopSeconds(i) > 0 || DirectionChange(i)) && i != servedStop) return i;
         return -1;
     }

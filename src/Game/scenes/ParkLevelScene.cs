@@ -22,7 +22,7 @@ public static partial class ParkLevelScene
     public static readonly HintTexts SpotHints = new("Nearly - cover the whole bay", "Hold it there...", "Parked!");
 
     /// <summary>The autopilot's top speed in a parking lot, m/s.</summary>
-    public const float AutopilotSpeed = 6;
+    public const float AutopilotSpeed = 5;
 
     /// <summary>Fills <paramref name="scene"/> with <paramref name="level"/>.</summary>
     public static void Build(Scene scene, ParkingLevel level)
