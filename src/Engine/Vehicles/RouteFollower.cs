@@ -103,7 +103,10 @@ public sealed class RouteFollower
         index = route.Nearest(pos, index);
         // On an open route a reverse leg often runs back beside the leg before it: once the stop where the
         // direction changed is served, the car is never placed before it again.
-        if (!route.IsClosed && servedStop >= 0 && index < servedStop) index = NearestFrom(pos, servedStop);
+        if (!route.IsClosed && servedStop >= 0 && index < servedStop) index = NearestBetween(pos, servedStop, servedStop + 40);
+        // Nor is it placed beyond a stop it has not served yet, where a later leg runs back over this one.
+        if (!route.IsClosed && NextStop(previous) is int pending and >= 0 && index > pending)
+            index = NearestBetween(pos, Math.Max(previous - 10, servedStop + 1), pending);
         if (route.IsClosed && previous > route.Count * 3 / 4 && index < route.Count / 4) Laps++;
         if (route.IsClosed && previous < route.Count / 4 && index > route.Count * 3 / 4 && Laps > 0) Laps--;
         lastWaypoint = route.WaypointOf(index);
@@ -121,11 +124,19 @@ public sealed class RouteFollower
         return Math.Clamp(angle / lockRad * 1.4f, -1, 1);
     }
 
-    private int NearestFrom(Vector3 pos, int first)
+    private int NextStop(int from)
     {
+        for (int i = Math.Max(from, servedStop + 1); i < route.Count; i++)
+            if (route.StopSeconds(i) > 0 || DirectionChange(i)) return i;
+        return -1;
+    }
+
+    private int NearestBetween(Vector3 pos, int first, int last)
+    {
+        first = Math.Max(0, first);
         int best = first;
         float bestDistance = float.MaxValue;
-        for (int i = first; i < route.Count && i <= first + 40; i++)
+        for (int i = first; i < route.Count && i <= last; i++)
         {
             Vector3 d = route.Point(i) - pos;
             d.Y = 0;

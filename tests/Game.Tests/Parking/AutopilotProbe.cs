@@ -37,7 +37,8 @@ public sealed class AutopilotProbe(ITestOutputHelper output)
             host.RunFor(0.25);
             var p = car.Body!.Position;
             var f = pilot.Follower;
-            output.WriteLine($"{scene.Platform.Time.SceneTime,6:F2} ({p.X,6:F2},{p.Z,6:F2}) h{Geo(car)} v{car.ForwardSpeed,5:F2} g{car.Gear} in({car.DriverInput.Steer:F2},{car.DriverInput.Throttle:F2},{car.DriverInput.Brake:F2},{(car.DriverInput.Handbrake ? 1 : 0)}) idx{f?.Index} rs{f?.Resets} bo{f?.BackOuts} crash{car.Owner.Get<ParkManager>()!.crash}");
+            string shown = string.Concat(scene.Roots.Where(o => o.Name.StartsWith("Stage") || o.Name == "Spot").Select(o => o.ActiveSelf ? "1" : "0"));
+            output.WriteLine($"{scene.Platform.Time.SceneTime,6:F2} [{shown}] ({p.X,6:F2},{p.Z,6:F2}) h{Geo(car)} v{car.ForwardSpeed,5:F2} g{car.Gear} in({car.DriverInput.Steer:F2},{car.DriverInput.Throttle:F2},{car.DriverInput.Brake:F2},{(car.DriverInput.Handbrake ? 1 : 0)}) idx{f?.Index} rs{f?.Resets} bo{f?.BackOuts} crash{car.Owner.Get<ParkManager>()!.crash}");
         }
     }
 
