@@ -42,12 +42,16 @@ public static class AreaBuilder
         SceneObject group = scene.Create(name);
         Vector2 at = area.Place.Position;
         group.SetPose(new Vector3(at.X, area.Elevation, at.Y), CarBuilder.Heading(area.Place.Heading));
+        // A gate or a zone is its own volume, so removing it once passed takes its marker with it; a bay's two
+        // volumes are children named as the scripts expect them.
+        bool single = look != AreaLook.Bay && area.Volumes.Count == 1;
         for (int i = 0; i < volumeNames.Count && i < area.Volumes.Count; i++)
         {
             Volume v = area.Volumes[i];
-            SceneObject volume = scene.Create(volumeNames[i], group);
-            volume.LocalPosition = Local(v.Offset, VolumeHeight / 2);
-            volume.Add(new BoxCollider { Size = new Vector3(v.Size.X, VolumeHeight, v.Size.Y), IsTrigger = true });
+            SceneObject volume = single ? group : scene.Create(volumeNames[i], group);
+            Vector3 centre = Local(v.Offset, VolumeHeight / 2);
+            if (!single) volume.LocalPosition = centre;
+            volume.Add(new BoxCollider { Size = new Vector3(v.Size.X, VolumeHeight, v.Size.Y), Center = single ? centre : Vector3.Zero, IsTrigger = true });
         }
         switch (look)
         {

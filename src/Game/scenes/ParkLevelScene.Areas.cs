@@ -54,7 +54,7 @@ public static partial class ParkLevelScene
             SceneObject next = i + 1 < count ? groups[i + 1] : spot;
             next.SetActive(false);
             Stage stage = level.Stages[i];
-            SceneObject volume = groups[i].Children[0];
+            SceneObject volume = groups[i];
             switch (stage.Kind)
             {
                 case StageKind.parkpoint:
