@@ -41,7 +41,12 @@ public sealed class watchad2 : SceneScript
         if (!completed || taken) return;
         taken = true;
         Log.Write("aldı");
-        paras?.Remove();
+        // Switched off now, removed at the end of the frame: its count-up must not write the labels again.
+        if (paras != null)
+        {
+            paras.Enabled = false;
+            paras.Remove();
+        }
         int total = Store.AddInt(Keys.paras, parasa);
         if (paras?.totalmoney is { } totalLabel) totalLabel.Text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (paras?.givemoneytex is { } giveLabel) giveLabel.Text = "+" + givesa.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Store;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.content;
+using Duzivaru.Game.parking;
+using Duzivaru.Game.scenes;
+
+namespace Duzivaru.Game.Tests.Parking;
+
+public sealed class LevelSceneTests
+{
+    [Fact]
+    public void TheParkingScenes_StandAtConsecutiveBuildIndices_InLevelOrder()
+    {
+        BuildList list = GameScenes.Create();
+        int first = list.IndexOf("park1");
+        Assert.True(first > 0);
+        for (int n = 2; n <= ParkingScene.Count; n++) Assert.Equal(first + n - 1, list.IndexOf(ParkingScene.Name(n)));
+        int garage = list.IndexOf("Garage");
+        if (garage >= 0) Assert.Equal(garage + 1, first);
+    }
+
+    [Fact]
+    public void EveryLevel_HoldsThreeCars_EachAParkingCarWithItsManagerSensorsAndPoints()
+    {
+        for (int n = 1; n <= ParkingScene.Count; n++)
+        {
+            using var host = new HeadlessHost(GameScenes.Create());
+            Scene scene = host.Boot(ParkingScene.Name(n));
+            ParkingLevel level = ParkingLevels.Load(n).Level!;
+            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == ParkingCars.PlayerName)];
+            Assert.Equal(3, cars.Count);
+            int points = level.Stages.Count(s => s.Kind is StageKind.Point1 or StageKind.Point2);
+            foreach (SceneObject car in cars)
+            {
+                Assert.Equal(VehicleController.PlayerTag, car.Tag);
+                Assert.NotNull(car.Get<VehicleController>());
+                Assert.NotNull(car.Get<ParkManager>());
+                Assert.NotNull(car.GetInChildren<SensorScript>());
+                Assert.Equal(points, car.Components.OfType<TwoVolumePoint>().Count());
+            }
+            Assert.NotNull(scene.FindIncludingHidden("CanvasFinish")?.Get<Duzivaru.Game.level.Paraver>());
+            Assert.NotNull(scene.FindIncludingHidden("WatchAd")?.Get<Duzivaru.Game.level.watchad1>());
+        }
+    }
+
+    [Theory]
+    // The stored car, and which of the three is shown.
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void OnlyTheChosenCar_EverStarts(int bcars, int shown)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("bcars", bcars);
+        using var host = new HeadlessHost(GameScenes.Create(), store);
+        Scene scene = host.Boot("park3");
+        host.RunFrames(3);
+        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == ParkingCars.PlayerName)];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(i == shown, cars[i].ActiveSelf);
+            Assert.Equal(i == shown, cars[i].Get<ParkManager>()!.State == ScriptState.Started);
+        }
+        Assert.Same(cars[shown], scene.FindWithTag(VehicleController.PlayerTag));
+    }
+
+    [Fact]
+    public void DuringTheCountdown_TheCarTakesNoInput_ThenItDoes()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot("park1");
+        VehicleController car = scene.Find(ParkingCars.PlayerName)!.Get<VehicleController>()!;
+        host.Platform.DrivingInput.SetScripted(new DriveValues(0, 1, 0, false));
+        Vector3 start = car.Owner.Position;
+        host.RunFor(3.5);
+        Assert.True(Vector3.Distance(start, car.Owner.Position) < 0.05f);
+        Assert.Null(scene.Find("VehCanvas"));
+        host.RunFor(2);
+        Assert.True(Vector3.Distance(start, car.Owner.Position) > 0.5f);
+        Assert.NotNull(scene.Find("VehCanvas"));
+        Assert.Null(scene.FindIncludingHidden("StartCount"));
+    }
+
+    [Fact]
+    public void AStageLevel_ShowsOnlyItsFirstStage_AndHidesTheSpot()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot("park12");
+        host.RunFrames(2);
+        Assert.True(scene.FindIncludingHidden("Stage 1")!.ActiveSelf);
+        Assert.False(scene.FindIncludingHidden("Stage 2")!.ActiveSelf);
+        Assert.False(scene.FindIncludingHidden("Spot")!.ActiveSelf);
+    }
+}
