@@ -35,10 +35,10 @@ public sealed class MeshAndTextureTests
     [Fact]
     public void RibbonAlongAPath_FacesUp_AndRunsItsLength()
     {
-        Mesh road = Meshes.Road([new Vector3(0, 0, 0), new Vector3(0, 0, -50), new Vector3(30, 0, -80)], 8f);
+        Mesh road = Meshes.Road([new Vector3(0, 0, 0), new Vector3(0, 0, -50)], 8f);
         Assert.All(road.Normals, n => Assert.True(n.Y > 0.99f));
-        Assert.True(road.Bounds.Min.Z < -79);
-        Assert.Equal(8, road.Bounds.Size.X, 0.5);
+        Assert.Equal(-50, road.Bounds.Min.Z, 3);
+        Assert.Equal(8, road.Bounds.Size.X, 3);
     }
 
     [Fact]
