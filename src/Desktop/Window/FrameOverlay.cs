@@ -19,12 +19,13 @@ internal sealed class FrameOverlay(FontSet fonts)
     {
         if (!Visible) return;
         const float size = 18, x = 14;
-        DrawRectangleRounded(new Rectangle(6, 6, 330, 4 * size * 1.3f + 14), 0.15f, 8, new Color(0, 0, 0, 170));
+        DrawRectangleRounded(new Rectangle(6, 6, 330, 5 * size * 1.3f + 14), 0.15f, 8, new Color(0, 0, 0, 170));
         float interval = (float)stats.RecentInterval;
         Line(0, "work ms ", stats.RecentWork, " p95 ", stats.RecentWorkP95());
         Line(1, "frame ms ", interval, " fps ", interval > 0 ? 1000 / interval : 0);
         Line(2, "meshes drawn ", drawn, " culled ", culled);
         Line(3, "frames ", stats.Frames, " voices ", voices);
+        Line(4, "bytes/frame ", stats.LastAllocated, " steady ", stats.SteadyAllocatedPerFrame);
 
         void Line(int row, string a, double va, string b, double vb)
         {

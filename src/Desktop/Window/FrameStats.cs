@@ -11,10 +11,14 @@ internal sealed class FrameStats
     private readonly double[] sorted = new double[Window];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long frameStart;
+    private long allocStart;
+    private long steadyAllocated;
+    private long steadyFrames;
     private long lastFrameStart;
     private int count;
     private double totalWork;
     private double maxWork;
+    private double totalInterval;
     private long frames;
 
     /// <summary>Marks the start of a frame's work.</summary>
@@ -22,12 +26,21 @@ internal sealed class FrameStats
     {
         lastFrameStart = frameStart;
         frameStart = clock.ElapsedTicks;
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Marks the end of the frame's work (before presenting and waiting).</summary>
     public void EndWork()
     {
         double ms = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        // After the warm-up (uploads, first layouts, JIT) a steady frame should allocate nothing.
+        if (frames >= WarmUpFrames)
+        {
+            steadyAllocated += allocated;
+            steadyFrames++;
+        }
+        LastAllocated = allocated;
         double gap = lastFrameStart == 0 ? 0 : (frameStart - lastFrameStart) * 1000.0 / Stopwatch.Frequency;
         int i = (int)(frames % Window);
         work[i] = ms;
@@ -38,9 +51,19 @@ internal sealed class FrameStats
         if (frames > 10)
         {
             totalWork += ms;
+            totalInterval += gap;
             maxWork = Math.Max(maxWork, ms);
         }
     }
+
+    /// <summary>Frames left out of the allocation count while caches fill.</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Managed bytes the last frame allocated.</summary>
+    public long LastAllocated { get; private set; }
+
+    /// <summary>Average managed bytes allocated per frame after the warm-up.</summary>
+    public double SteadyAllocatedPerFrame => steadyFrames == 0 ? 0 : steadyAllocated / (double)steadyFrames;
 
     /// <summary>Frames timed.</summary>
     public long Frames => frames;
@@ -64,7 +87,7 @@ internal sealed class FrameStats
     public string Summary() =>
         frames <= 10 ? $"Frame times: {frames} frames, too few to time"
             : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Frame times: {frames} frames, work {totalWork / (frames - 10):0.00} ms average, {RecentWorkP95():0.00} ms 95th percentile (last {count}), {maxWork:0.00} ms worst");
+                $"Frame times: {frames} frames, {totalInterval / (frames - 10):0.00} ms between frames, work {totalWork / (frames - 10):0.00} ms average, {RecentWorkP95():0.00} ms 95th percentile (last {count}), {maxWork:0.00} ms worst, {SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up");
 
     private double Average(double[] values)
     {

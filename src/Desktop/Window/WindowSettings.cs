@@ -23,6 +23,9 @@ internal sealed record WindowSettings
     /// <summary>True to open fullscreen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>True to smooth edges (4× multisampling); software renderers run about twice as fast without it.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Where the settings live: the XDG config folder, or ~/.config.</summary>
     public static string DefaultPath()
     {

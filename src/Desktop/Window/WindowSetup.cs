@@ -9,16 +9,21 @@ internal static class WindowSetup
 {
     private static int windowedWidth = WindowSettings.DefaultWidth, windowedHeight = WindowSettings.DefaultHeight;
     private static bool fullscreen;
+    private static bool antialiasing = true;
 
-    /// <summary>Opens the window: resizable, 60 frames a second (unless DUZIVARU_UNCAPPED_FPS=1), "Duzivaru" in the title.</summary>
+    /// <summary>
+    /// Opens the window: resizable, smoothed edges unless the settings turn them off, 60 frames a second (unlimited
+    /// with DUZIVARU_UNCAPPED_FPS=1, for measuring), "Duzivaru" in the title.
+    /// </summary>
     public static void Open(WindowSettings settings)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(settings.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, "Duzivaru");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         SetTargetFPS(Environment.GetEnvironmentVariable("DUZIVARU_UNCAPPED_FPS") == "1" ? 0 : 60);
+        antialiasing = settings.Antialiasing;
         windowedWidth = settings.Width;
         windowedHeight = settings.Height;
         fullscreen = false;
@@ -45,7 +50,7 @@ internal static class WindowSetup
             windowedWidth = GetScreenWidth();
             windowedHeight = GetScreenHeight();
         }
-        return new WindowSettings { Width = windowedWidth, Height = windowedHeight, Fullscreen = fullscreen };
+        return new WindowSettings { Width = windowedWidth, Height = windowedHeight, Fullscreen = fullscreen, Antialiasing = antialiasing };
     }
 
     /// <summary>Remembers the settings and closes the window.</summary>
