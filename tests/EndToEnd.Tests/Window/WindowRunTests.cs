@@ -56,6 +56,24 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void OverlayAdvert_SkippedVideoPaysNothing_WatchedVideoPays()
+    {
+        // Skip sits at the bottom right of the 1920×1080 canvas, the close button at the top right.
+        string report = Shot("ads.json"), script = Shot("ads.txt"), shot = Shot("advert.png");
+        File.WriteAllLines(script, ["0.3 click Gift", "1.0 screenshot " + shot, "1.2 tap 1620 970", "1.5 click Gift", "7.0 tap 1820 100", "7.4 quit"]);
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        string[] log = [.. doc.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!)];
+        string[] results = [.. log.Where(l => l.StartsWith("uitest: rewarded video", StringComparison.Ordinal))];
+        Assert.Equal(2, results.Length);
+        Assert.EndsWith("completed False", results[0]);
+        Assert.EndsWith("completed True", results[1]);
+        Png png = Png.Load(shot);
+        Assert.True(png.Count(0, 0, 1280, 720, (r, g, b) => r > 230 && g > 230 && b > 230) > 5000, "the advertiser's name on the poster");
+    }
+
+    [WindowFact]
     public void WindowSize_IsRememberedInTheSettingsFile()
     {
         string settings = Path.Combine(home, "config", "duzivaru", "settings.json");
