@@ -76,7 +76,7 @@ internal sealed class GameWindow : IDisposable
         if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
-        overlay.Draw(stats, scene.Drawn, scene.Culled, 0);
+        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
         stats.EndWork();
         EndDrawing();
         return running;
