@@ -196,7 +196,7 @@ public static class UiTestScene
             });
         }, Anchor.TopRight, new Vector2(-40, 150), new Vector2(360, 80), UiTheme.ConfirmButton, 34);
 
-        Panel pill = UiFactory.Panel(canvas, "StatusPill", Anchor.Bottom, new Vector2(-260, -200), new Vector2(560, 72), new Color(0.05f, 0.06f, 0.1f, 0.7f));
+        Panel pill = UiFactory.Panel(canvas, "StatusPill", Anchor.BottomLeft, new Vector2(40, -190), new Vector2(500, 72), new Color(0.05f, 0.06f, 0.1f, 0.7f));
         pill.CornerRadius = 36;
         Label status = UiFactory.Label(pill.Owner, "Status", "Choose a mode", Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 38, UiTheme.Text);
         string[] modes = ["Parking", "Drifting", "Racing", "Locked"];
@@ -205,7 +205,7 @@ public static class UiTestScene
         {
             string mode = modes[i];
             Button b = UiFactory.Button(canvas, mode, mode.ToUpperInvariant(), () => { clickSound.Play(); status.Text = $"{mode} selected"; },
-                                        Anchor.Bottom, new Vector2(-260 + (i - 1.5f) * 290, -60), new Vector2(260, 110), looks[i], 44);
+                                        Anchor.BottomLeft, new Vector2(40 + i * 262, -50), new Vector2(240, 110), looks[i], 42);
             if (mode == "Locked") b.Interactable = false;
         }
 

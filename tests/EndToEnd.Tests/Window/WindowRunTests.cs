@@ -23,7 +23,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r > 200 && g is > 80 and < 170 && b < 80) > 300, "title letters");
         Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r < 60 && g < 60 && b < 70) > 300, "header panel");
         // The mode buttons along the bottom, each in its own colour, with white captions.
-        Assert.True(png.Count(90, 610, 260, 680, (r, g, b) => r > 230 && g > 230 && b > 230) > 100, "button caption");
+        Assert.True(png.Count(30, 620, 185, 685, (r, g, b) => r > 230 && g > 230 && b > 230) > 100, "button caption");
         Assert.True(png.DistinctColours(480, 250, 860, 520) > 800, "the shaded car");
     }
 
