@@ -131,6 +131,8 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         platform.Log.Write(stats.Summary());
+        (int meshes, int textures) = scene.Held;
+        platform.Log.Write($"Drawing: the last frame drew {scene.Drawn} meshes and culled {scene.Culled}; {meshes} meshes and {textures} textures on the card");
         audio.Dispose();
         scene.Dispose();
         fonts.Dispose();
