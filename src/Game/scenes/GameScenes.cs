@@ -11,6 +11,7 @@ public static class GameScenes
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
         ParkScenes.AddTo(list);
+        list.Add(UiTestScene.Name, UiTestScene.Build);
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
     }

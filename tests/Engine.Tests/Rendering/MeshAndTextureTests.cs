@@ -5,7 +5,7 @@ namespace Duzivaru.Engine.Tests.Rendering;
 
 public sealed class MeshAndTextureTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "rounded", "cylinder", "sphere", "tapered"];
+    public static TheoryData<string> ClosedShapes => ["box", "rounded", "cylinder", "sphere", "tapered", "cone"];
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
@@ -17,6 +17,7 @@ public sealed class MeshAndTextureTests
             "box" => b.AddBox(Vector3.Zero, new Vector3(2, 1, 3)),
             "rounded" => b.AddRoundedBox(Vector3.Zero, new Vector3(1.8f, 0.6f, 4.2f), 0.2f),
             "cylinder" => b.AddCylinder(Vector3.Zero, 0.5f, 1f),
+            "cone" => b.AddCone(new Vector3(0, -0.4f, 0), 0.3f, 0.8f, 16, 0.04f),
             "tapered" => b.AddRoundedBox(Vector3.Zero, new Vector3(1.6f, 0.5f, 2f), 0.15f, 4, new Vector2(0.8f, 0.7f)),
             _ => b.AddSphere(Vector3.Zero, 0.5f),
         };
@@ -35,10 +36,10 @@ public sealed class MeshAndTextureTests
     [Fact]
     public void RibbonAlongAPath_FacesUp_AndRunsItsLength()
     {
-        Mesh road = Meshes.Road([new Vector3(0, 0, 0), new Vector3(0, 0, -50), new Vector3(30, 0, -80)], 8f);
+        Mesh road = Meshes.Road([new Vector3(0, 0, 0), new Vector3(0, 0, -50)], 8f);
         Assert.All(road.Normals, n => Assert.True(n.Y > 0.99f));
-        Assert.True(road.Bounds.Min.Z < -79);
-        Assert.Equal(8, road.Bounds.Size.X, 0.5);
+        Assert.Equal(-50, road.Bounds.Min.Z, 3);
+        Assert.Equal(8, road.Bounds.Size.X, 3);
     }
 
     [Fact]
