@@ -10,6 +10,8 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
+        list.Add(UiTestScene.Name, UiTestScene.Build);
+        // The vehicle's proving ground stays last in the build list.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
     }
