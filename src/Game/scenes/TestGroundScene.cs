@@ -36,7 +36,7 @@ public static class TestGroundScene
         car.Owner.Add(new Autopilot { Route = AutopilotRoute() });
 
         scene.Create("VehCamera").Add(new VehicleCamera());
-        scene.Create("VehCanvas").Add(new OnScreenDrivingControls());
+        OnScreenDrivingControls.Build(scene);
     }
 
     /// <summary>Where the slope's foot is (its centre line at ground level); it rises towards -Z.</summary>
