@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Game.scenes;
@@ -35,7 +36,9 @@ public static class TestGroundScene
         VehicleController car = CarBuilder.Create(scene, "Player(Drift)", Vector3.Zero, 0, VehicleController.PlayerTag);
         car.Owner.Add(new Autopilot { Route = AutopilotRoute() });
 
-        scene.Create("VehCamera").Add(new VehicleCamera());
+        SceneObject camera = scene.Create("VehCamera");
+        camera.Add<Camera>();
+        camera.Add(new VehicleCamera());
         OnScreenDrivingControls.Build(scene);
     }
 
