@@ -28,3 +28,4 @@ public enum GamepadAxis
     /// <summary>Right trigger, 0 to 1 (throttle).</summary>
     RightTrigger,
 }
+

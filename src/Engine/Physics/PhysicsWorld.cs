@@ -16,8 +16,12 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private readonly Scene scene;
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> retired = [];
+    // The bodies that can move, in creation order: the per-step passes walk only these.
+    private readonly List<PhysicsBody> movers = [];
+    private bool moversDirty = true;
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> pending = [];
+    private readonly List<Collider> placementChecks = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
     private bool resolveAll;
     private bool inStep;
@@ -36,6 +40,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         filter = new ContactFilter(this, Native.NarrowPhaseFilter);
         Native.NarrowPhaseFilter = filter;
         Native.BroadPhaseFilter = filter;
+        Native.DynamicTree.Filter = ContactFilter.TreeFilter;
         rayFilter = RayPreFilter;
         preStep = OnPreStep;
         preSubStep = OnPreSubStep;
@@ -125,6 +130,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
     internal void Flush()
     {
         if (inStep) return;
+        if (retired.Count > 0 || resolveAll || pending.Count > 0) moversDirty = true;
         for (int i = 0; i < retired.Count; i++) retired[i].Clear(this);
         retired.Clear();
 
@@ -136,12 +142,14 @@ public sealed partial class PhysicsWorld : IScenePhysics
         }
         for (int i = 0; i < pending.Count; i++) Resolve(pending[i]);
         pending.Clear();
+        CheckPlacements();
 
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody body = bodies[i];
             if (body.Dirty)
             {
+                moversDirty = true;
                 body.Rebuild(this);
                 body.Teleport = false;
                 body.PoseChanged = false;
@@ -149,6 +157,11 @@ public sealed partial class PhysicsWorld : IScenePhysics
             }
             else if (body.Teleport || body.PoseChanged) Place(body);
         }
+        if (!moversDirty) return;
+        moversDirty = false;
+        movers.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].RigidBody is { Motion: not BodyMotion.Static }) movers.Add(bodies[i]);
     }
 
     private void Resolve(Collider c)
@@ -213,8 +226,10 @@ public sealed partial class PhysicsWorld : IScenePhysics
         Native.PreSubStep -= preSubStep;
         Native.Dispose();
         bodies.Clear();
+        movers.Clear();
         colliders.Clear();
         pending.Clear();
+        placementChecks.Clear();
         byShape.Clear();
         listeners.Clear();
     }

@@ -12,6 +12,7 @@ public static class GameScenes
         list.Add(LaunchScene.Name, LaunchScene.Build);
         ParkScenes.AddTo(list);
         list.Add(UiTestScene.Name, UiTestScene.Build);
+        // The vehicle's proving ground stays last in the build list.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
     }
