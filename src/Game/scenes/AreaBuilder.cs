@@ -27,6 +27,9 @@ public static class AreaBuilder
     /// <summary>Height of the bay's corner posts, metres (they show over parked cars).</summary>
     public const float PostHeight = 1.7f;
 
+    /// <summary>Height of the diamond over a bay, metres.</summary>
+    public const float BeaconHeight = 3.2f;
+
     /// <summary>The gate's colour.</summary>
     public static readonly Color GateColor = Color.FromHex(0xFF8A1F);
 
@@ -66,6 +69,7 @@ public static class AreaBuilder
             default:
                 Frame(scene, group, area.Size, marker);
                 Posts(scene, group, area.Size, marker);
+                Beacon(scene, group, marker);
                 break;
         }
         return group;
@@ -79,7 +83,7 @@ public static class AreaBuilder
 
     private static void Frame(Scene scene, SceneObject group, Vector2 size, Material marker)
     {
-        const float line = 0.18f;
+        const float line = 0.24f;
         Strip(scene, group, "Frame", new Vector2(-(size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
         Strip(scene, group, "Frame", new Vector2((size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
         Strip(scene, group, "Frame", new Vector2(0, (size.Y - line) / 2), new Vector2(size.X, line), marker, 0.02f);
@@ -96,6 +100,17 @@ public static class AreaBuilder
             post.LocalScale = new Vector3(0.09f, PostHeight, 0.09f);
             MeshRenderer.On(post, Meshes.Cylinder, marker);
         }
+    }
+
+    // A diamond floating over the bay in the marker's colour: the spot and its state show from far off.
+    private static void Beacon(Scene scene, SceneObject group, Material marker)
+    {
+        SceneObject beacon = scene.Create("Beacon", group);
+        beacon.LocalPosition = new Vector3(0, BeaconHeight, 0);
+        beacon.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4, 0, 0) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        beacon.LocalScale = new Vector3(0.55f);
+        MeshRenderer.On(beacon, Meshes.Box, marker);
     }
 
     private static void Gate(Scene scene, SceneObject group, TwoVolumeArea area, Material marker)

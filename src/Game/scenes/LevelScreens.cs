@@ -27,7 +27,7 @@ public static partial class LevelScreens
         fade.BottomColor = new Color(0.02f, 0.03f, 0.06f, 0.25f);
         fade.CornerRadius = 0;
 
-        Panel card = UiFactory.Panel(root, "TitleCard", Anchor.Top, new Vector2(0, 90), new Vector2(1100, 230), UiTheme.PanelColor);
+        Panel card = UiFactory.Panel(root, "TitleCard", Anchor.Bottom, new Vector2(0, -70), new Vector2(1100, 230), UiTheme.PanelColor);
         card.DropShadow = true;
         card.BorderColor = UiTheme.Accent;
         UiFactory.Label(card.Owner, "CardLevel", levelName, Anchor.Top, new Vector2(0, 18), new Vector2(1000, 50), 40, UiTheme.Accent, bold: true);
@@ -78,7 +78,7 @@ public static partial class LevelScreens
 
     private static SceneObject CountLabel(SceneObject root, string name, string text, Color color)
     {
-        Label label = UiFactory.Label(root, name, text, Anchor.Center, new Vector2(0, 60), new Vector2(900, 380), CountSize, color, bold: true);
+        Label label = UiFactory.Label(root, name, text, Anchor.Center, new Vector2(0, -60), new Vector2(900, 380), CountSize, color, bold: true);
         label.ShadowColor = new Color(0, 0, 0, 0.7f);
         label.Owner.SetActive(false);
         return label.Owner;

@@ -157,7 +157,7 @@ public static class LotBuilder
         for (int s = -1; s <= 1; s += 2)
         {
             SceneObject line = scene.Create("Bay line", car);
-            line.LocalPosition = new Vector3(s * 1.4f, 0.012f, 0);
+            line.LocalPosition = new Vector3(s * 1.5f, 0.012f, 0);
             line.LocalScale = new Vector3(0.12f, 1, 5.4f);
             MeshRenderer.On(line, Meshes.Plane, paint.Line);
         }

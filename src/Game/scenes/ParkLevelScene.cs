@@ -72,6 +72,7 @@ public static partial class ParkLevelScene
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, sounds.Click);
         hud.PauseButton.OnClick = pauseScript.pauseclick;
         StartCount count = LevelScreens.Countdown(scene, levelName, level.Title, level.Hint, vehCanvas, vehCamera);
+        count.ActiveList.Add(hud.Root);
         count.Owner.Add<CountdownHold>();
     }
 
@@ -114,15 +115,15 @@ public static partial class ParkLevelScene
         foreach (SceneObject child in obj.Children) TagColliders(child, tag);
     }
 
-    // During the countdown the level is seen from high over the lot, the start and the spot both in view.
+    // During the countdown the level is seen from high behind the start, looking towards the spot.
     private static void IntroCamera(Scene scene, ParkingLevel level)
     {
         Vector2 a = level.Spawn.Position, b = level.Spot.Place.Position;
-        Vector2 mid = (a + b) / 2;
-        float span = MathF.Max(Vector2.Distance(a, b), 12);
+        Vector2 look = Vector2.Lerp(a, b, 0.7f);
+        float span = MathF.Max(Vector2.Distance(a, b), 14);
         Vector2 back = Vector2.Normalize(a - b + new Vector2(0.001f, 0));
-        var target = new Vector3(mid.X, 0, mid.Y);
-        Vector3 eye = target + new Vector3(back.X, 0, back.Y) * span * 0.55f + new Vector3(0, span * 0.95f + 6, 0);
+        var target = new Vector3(look.X, 0, look.Y);
+        Vector3 eye = target + new Vector3(back.X, 0, back.Y) * span * 1.1f + new Vector3(0, span * 0.75f + 6, 0);
         SceneObject camera = scene.Create("IntroCamera");
         Matrix4x4.Invert(Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY), out Matrix4x4 world);
         camera.SetPose(eye, Quaternion.CreateFromRotationMatrix(world));
