@@ -230,8 +230,8 @@ public sealed partial class Scene
     internal void Unload()
     {
         if (IsUnloaded) return;
-        IsRunning = false;
         for (int i = roots.Count - 1; i >= 0; i--) roots[i].RemoveNow(detachFromParent: false);
+        IsRunning = false;
         roots.Clear();
         scripts.Clear();
         components.Clear();

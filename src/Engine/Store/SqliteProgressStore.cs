@@ -133,13 +133,15 @@ public sealed class SqliteProgressStore : IProgressStore
         var builder = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         connection = new SqliteConnection(builder.ToString());
         connection.Open();
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=FULL;");
+        // Checks come before anything that writes, so a file moved aside is kept exactly as it was found.
         using (SqliteCommand check = Command("PRAGMA quick_check;"))
         {
             string result = check.ExecuteScalar() as string ?? "";
             if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
         }
+        CheckTableShape();
+        Exec("PRAGMA journal_mode=WAL;");
+        Exec("PRAGMA synchronous=FULL;");
         Exec("CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER NOT NULL, text_value TEXT NOT NULL) WITHOUT ROWID;");
         // A write at open tells an unwritable file or folder apart now, not at the first reward.
         Exec($"PRAGMA user_version={SchemaVersion};");
@@ -152,6 +154,17 @@ public sealed class SqliteProgressStore : IProgressStore
         intParam = upsert.Parameters.Add("$i", SqliteType.Integer);
         textParam = upsert.Parameters.Add("$t", SqliteType.Text);
         upsert.Prepare();
+    }
+
+    // A "progress" table with other columns belongs to some other program: not ours to write into.
+    private void CheckTableShape()
+    {
+        using SqliteCommand info = Command("SELECT name FROM pragma_table_info('progress');");
+        using SqliteDataReader reader = info.ExecuteReader();
+        var columns = new List<string>();
+        while (reader.Read()) columns.Add(reader.GetString(0));
+        if (columns.Count > 0 && !columns.SequenceEqual(["key", "kind", "int_value", "text_value"]))
+            throw new SqliteException("the file holds a different 'progress' table", 1);
     }
 
     private void Load()

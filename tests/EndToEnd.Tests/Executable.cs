@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Duzivaru.EndToEnd.Tests;
+
+/// <summary>Starts the real built executables (the game, the store writer) and collects what they print.</summary>
+internal static class Executable
+{
+    /// <summary>The result of one finished run.</summary>
+    public sealed record Run(int ExitCode, string Stdout, string Stderr)
+    {
+        /// <summary>The report printed with --report -.</summary>
+        public JsonElement Report => JsonDocument.Parse(Stdout).RootElement;
+    }
+
+    private static string Configuration =>
+        new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name; // bin/<Configuration>/net10.0/
+
+    /// <summary>The repository root, found from the test assembly's folder.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Duzivaru.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("Cannot find the repository root above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The built game, duzivaru.dll.</summary>
+    public static string Game => Built("src/Desktop", "duzivaru.dll");
+
+    /// <summary>The built store writer used by the crash test.</summary>
+    public static string StoreWriter => Built("tests/StoreWriter", "Duzivaru.StoreWriter.dll");
+
+    private static string Built(string project, string dll)
+    {
+        string path = Path.Combine(RepoRoot, project, "bin", Configuration, "net10.0", dll);
+        return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first; missing " + path);
+    }
+
+    /// <summary>Starts a .NET program with arguments, redirected output, and an isolated data and config home.</summary>
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IDictionary<string, string>? env = null)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (string a in args) info.ArgumentList.Add(a);
+        if (home != null)
+        {
+            info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+            info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        }
+        if (env != null) foreach ((string k, string v) in env) info.Environment[k] = v;
+        return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
+    }
+
+    /// <summary>Runs the game to its end (at most <paramref name="timeoutSeconds"/>) and returns what it printed.</summary>
+    public static Run RunGame(string home, params string[] args) => RunGame(home, null, 120, args);
+
+    /// <summary>Runs the game with extra environment variables.</summary>
+    public static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, params string[] args)
+    {
+        using Process p = Start(Game, args, home, env);
+        p.StandardInput.Close();
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"duzivaru {string.Join(' ', args)} ran over {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Run(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+}

@@ -1,0 +1,104 @@
+using Duzivaru.Engine.Store;
+using Microsoft.Data.Sqlite;
+
+namespace Duzivaru.Engine.Tests.Store;
+
+public sealed class ProgressStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("duzivaru-store-").FullName;
+
+    private string DbPath => Path.Combine(folder, "progress.db");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string> Kinds => ["memory", "sqlite"];
+
+    private IProgressStore Make(string kind) => kind == "memory" ? new MemoryProgressStore() : SqliteProgressStore.Open(DbPath, new Log());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void MissingKeys_ReadZeroAndEmpty_AndKindsDoNotMix(string kind)
+    {
+        using IProgressStore store = Make(kind);
+        Assert.Equal(0, store.GetInt("paras"));
+        Assert.Equal("", store.GetText("plate"));
+        store.SetText("plate", "34 ABC 12");
+        store.SetInt("paras", -5);
+        Assert.Equal(0, store.GetInt("plate"));
+        Assert.Equal("", store.GetText("paras"));
+        Assert.Equal(-5, store.GetInt("paras"));
+        Assert.Equal(0, store.GetInt("Paras")); // keys are case-sensitive
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    [InlineData(1000, -1500, -500)]
+    [InlineData(0, 5000, 5000)]
+    public void AddInt_ClampsAtTheLimits_InsteadOfWrapping(int start, int amount, int expected)
+    {
+        using var store = new MemoryProgressStore();
+        store.SetInt("paras", start);
+        Assert.Equal(expected, store.AddInt("paras", amount));
+        Assert.Equal(expected, store.GetInt("paras"));
+    }
+
+    [Fact]
+    public void Values_SurviveClosingAndReopening()
+    {
+        using (var store = SqliteProgressStore.Open(DbPath, new Log()))
+        {
+            store.SetInt("paras", 1700);
+            store.SetText("plate", "DUZİVARU ğüş");
+            store.SetInt("paras", 3400);
+        }
+        using var again = SqliteProgressStore.Open(DbPath, new Log());
+        Assert.Equal(3400, again.GetInt("paras"));
+        Assert.Equal("DUZİVARU ğüş", again.GetText("plate"));
+        Assert.Equal(["paras", "plate"], again.Snapshot().Select(p => p.Key));
+    }
+
+    [Fact]
+    public void EqualWrites_SkipTheDisk()
+    {
+        using var store = new MemoryProgressStore();
+        for (int i = 0; i < 50; i++) store.SetInt("RaceTimeScore", 42);
+        Assert.Equal(1, store.Writes);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("foreign-db")]
+    public void DamagedFile_IsMovedAside_AndAFreshStoreStarts(string damage)
+    {
+        if (damage == "garbage") File.WriteAllText(DbPath, "this is not a database, just some bytes that look nothing like one");
+        else
+        {
+            using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+            other.Open();
+            using SqliteCommand cmd = other.CreateCommand();
+            cmd.CommandText = "CREATE TABLE progress (something TEXT); INSERT INTO progress VALUES ('x');";
+            cmd.ExecuteNonQuery();
+        }
+        byte[] original = File.ReadAllBytes(DbPath);
+        var log = new Log();
+
+        using var store = SqliteProgressStore.Open(DbPath, log);
+
+        Assert.NotNull(store.MovedAsideTo);
+        Assert.Equal(original, File.ReadAllBytes(store.MovedAsideTo!));
+        Assert.Contains(log.Lines, l => l.Contains("moved aside"));
+        Assert.NotEmpty(store.Notice);
+        store.SetInt("paras", 10);
+        Assert.Equal(10, store.GetInt("paras"));
+    }
+
+    [Fact]
+    public void UnwritableFolder_SaysSo()
+    {
+        string file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        var e = Assert.Throws<StoreUnavailableException>(() => SqliteProgressStore.Open(Path.Combine(file, "progress.db"), new Log()));
+        Assert.Contains("a-file", e.Message);
+    }
+}
