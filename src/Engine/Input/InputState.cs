@@ -47,6 +47,24 @@ public sealed class InputState
     /// <summary>True on the frame a key went up.</summary>
     public bool IsReleased(Key key) => released[(int)key];
 
+    /// <summary>The first gamepad's sticks, triggers and buttons (all at rest when none is connected).</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>
+    /// Takes this frame's pointer, key and typing edges away from the game (a full-screen advert used them);
+    /// held keys and the pointer position stay.
+    /// </summary>
+    public void Consume()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        PointerPressed = false;
+        PointerReleased = false;
+        typed.Clear();
+        Backspaces = 0;
+        Scroll = 0;
+    }
+
     /// <summary>Clears the one-frame edges; held state stays.</summary>
     internal void BeginFrame()
     {
@@ -57,6 +75,7 @@ public sealed class InputState
         typed.Clear();
         Backspaces = 0;
         Scroll = 0;
+        Gamepad.BeginFrame();
     }
 
     /// <summary>Sets a key's held state; a change raises its pressed or released edge.</summary>
