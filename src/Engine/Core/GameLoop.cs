@@ -58,6 +58,7 @@ public sealed class GameLoop
     private static void RunFixedSteps(Scene scene, GameTime time)
     {
         int steps = 0;
+        if (time.FixedStepDue) scene.Physics?.BeginFixedSteps();
         while (time.FixedStepDue)
         {
             if (steps == MaxFixedStepsPerFrame)

@@ -5,6 +5,9 @@ namespace Duzivaru.Engine;
 /// <summary>A scene's physics world as the loop drives it.</summary>
 public interface IScenePhysics
 {
+    /// <summary>Before a frame's first fixed step: objects go back from their drawn poses to the simulated ones.</summary>
+    void BeginFixedSteps() { }
+
     /// <summary>One fixed step: simulate <paramref name="dt"/> seconds, then hand trigger and collision events to scripts.</summary>
     void Step(float dt);
 

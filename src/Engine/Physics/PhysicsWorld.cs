@@ -1,0 +1,221 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+
+namespace Duzivaru.Engine.Physics;
+
+/// <summary>A scene's physics: one Jitter2 world, stepped single-threaded and deterministic, with bodies kept in sync with objects.</summary>
+/// <remarks>
+/// Made when the scene's first body or collider is shown. Changes to bodies and colliders are gathered and applied
+/// at the start of the next step (or query), in the order they were made, so the world is the same run after run.
+/// </remarks>
+public sealed partial class PhysicsWorld : IScenePhysics
+{
+    /// <summary>Sub-steps inside each fixed step of 0.02 s: 5 ms each.</summary>
+    public const int SubSteps = 4;
+
+    private readonly Scene scene;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> retired = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> pending = [];
+    private readonly Dictionary<ulong, Collider> byShape = [];
+    private bool resolveAll;
+    private bool inStep;
+    private int nextOrder;
+
+    private PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        Native = new World
+        {
+            SubstepCount = SubSteps,
+            SolveMode = SolveMode.Deterministic,
+            SolverIterations = (8, 4),
+        };
+        Native.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        filter = new ContactFilter(this, Native.NarrowPhaseFilter);
+        Native.NarrowPhaseFilter = filter;
+        Native.BroadPhaseFilter = filter;
+        rayFilter = RayPreFilter;
+        preStep = OnPreStep;
+        preSubStep = OnPreSubStep;
+        Native.PreStep += preStep;
+        Native.PreSubStep += preSubStep;
+    }
+
+    /// <summary>The Jitter2 world.</summary>
+    internal World Native { get; }
+
+    /// <summary>The scene this world belongs to.</summary>
+    public Scene Scene => scene;
+
+    /// <summary>The layer matrix of the run.</summary>
+    public CollisionLayers Layers => scene.Platform.CollisionLayers;
+
+    /// <summary>Bodies in the world now (static, kinematic and dynamic).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < bodies.Count; i++)
+                if (bodies[i].Native != null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The scene's world, made now if the scene has none.</summary>
+    public static PhysicsWorld Of(Scene scene)
+    {
+        if (scene.Physics is PhysicsWorld world) return world;
+        if (scene.Physics != null) throw new InvalidOperationException($"Scene '{scene.Name}' has another physics system.");
+        world = new PhysicsWorld(scene);
+        scene.Physics = world;
+        return world;
+    }
+
+    internal void Log(string line) => scene.Platform.Log.Write(line);
+
+    internal void RigidBodyShown(RigidBody rb)
+    {
+        if (rb.Body == null)
+        {
+            var body = new PhysicsBody(rb.Owner, rb, nextOrder++);
+            rb.Body = body;
+            bodies.Add(body);
+        }
+        resolveAll = true;
+    }
+
+    internal void RigidBodyHidden(RigidBody rb)
+    {
+        if (rb.Body is not { } body) return;
+        rb.Body = null;
+        bodies.Remove(body);
+        retired.Add(body);
+        resolveAll = true;
+    }
+
+    internal void ColliderShown(Collider c)
+    {
+        if (!colliders.Contains(c)) colliders.Add(c);
+        if (!pending.Contains(c)) pending.Add(c);
+    }
+
+    internal void ColliderHidden(Collider c)
+    {
+        colliders.Remove(c);
+        pending.Remove(c);
+        if (c.Body is not { } body) return;
+        body.Remove(c);
+        if (body.IsStaticHolder)
+        {
+            bodies.Remove(body);
+            retired.Add(body);
+        }
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Body != null) c.Body.Dirty = true;
+        else if (!pending.Contains(c)) pending.Add(c);
+    }
+
+    /// <summary>Applies gathered changes: colliders find their bodies, changed bodies are rebuilt, moved ones placed.</summary>
+    internal void Flush()
+    {
+        if (inStep) return;
+        for (int i = 0; i < retired.Count; i++) retired[i].Clear(this);
+        retired.Clear();
+
+        if (resolveAll)
+        {
+            resolveAll = false;
+            for (int i = 0; i < colliders.Count; i++)
+                if (!pending.Contains(colliders[i])) pending.Add(colliders[i]);
+        }
+        for (int i = 0; i < pending.Count; i++) Resolve(pending[i]);
+        pending.Clear();
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody body = bodies[i];
+            if (body.Dirty)
+            {
+                body.Rebuild(this);
+                body.Teleport = false;
+                body.PoseChanged = false;
+                if (body.Native != null) SubscribeEvents(body);
+            }
+            else if (body.Teleport || body.PoseChanged) Place(body);
+        }
+    }
+
+    private void Resolve(Collider c)
+    {
+        PhysicsBody? target = FindRigidBody(c.Owner)?.Body;
+        if (target == null)
+        {
+            if (c.Body is { IsStaticHolder: true } own) return;
+            target = new PhysicsBody(c.Owner, null, nextOrder++);
+            bodies.Add(target);
+        }
+        if (c.Body == target) return;
+        if (c.Body is { } old)
+        {
+            old.Remove(c);
+            if (old.IsStaticHolder)
+            {
+                bodies.Remove(old);
+                retired.Add(old);
+                old.Clear(this);
+                retired.Remove(old);
+            }
+        }
+        target.Add(c);
+    }
+
+    private static RigidBody? FindRigidBody(SceneObject start)
+    {
+        for (SceneObject? o = start; o != null; o = o.Parent)
+        {
+            RigidBody? rb = o.Get<RigidBody>();
+            if (rb is { Body: not null }) return rb;
+        }
+        return null;
+    }
+
+    private static void Place(PhysicsBody body)
+    {
+        body.Teleport = false;
+        body.PoseChanged = false;
+        if (body.Native is not { IsValid: true } n) return;
+        n.Position = body.Owner.Position;
+        n.Orientation = body.Owner.Rotation;
+        body.PreviousPosition = body.CurrentPosition = n.Position;
+        body.PreviousRotation = body.CurrentRotation = n.Orientation;
+    }
+
+    internal void Remember(RigidBodyShape shape, Collider c) => byShape[shape.ShapeId] = c;
+
+    internal void Forget(PhysicsBody body, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) byShape.Remove(shapes[i].ShapeId);
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => byShape.GetValueOrDefault(shape.ShapeId);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (Native.IsDisposed) return;
+        Native.PreStep -= preStep;
+        Native.PreSubStep -= preSubStep;
+        Native.Dispose();
+        bodies.Clear();
+        colliders.Clear();
+        pending.Clear();
+        byShape.Clear();
+        listeners.Clear();
+    }
+}
