@@ -29,15 +29,3 @@ public enum GamepadAxis
     RightTrigger,
 }
 
-/// <summary>Gamepad buttons the game reads.</summary>
-public enum GamepadButton
-{
-    /// <summary>The bottom face button (A): handbrake.</summary>
-    South,
-    /// <summary>The top face button (Y): change camera.</summary>
-    North,
-    /// <summary>The right face button (B): nitro.</summary>
-    East,
-    /// <summary>Start: pause.</summary>
-    Start,
-}

@@ -73,14 +73,14 @@ public sealed class DrivingInput
         float padSteer = DeadZone(input.Axis(GamepadAxis.LeftX));
         float padThrottle = Math.Clamp(input.Axis(GamepadAxis.RightTrigger), 0, 1);
         float padBrake = Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0, 1);
-        bool padHandbrake = input.IsButtonDown(GamepadButton.South);
+        bool padHandbrake = input.IsButtonDown(GamepadButton.A);
 
         Values = new DriveValues(
             Math.Clamp(keySteer + padSteer + screen.Steer + scripted.Steer + autopilot.Steer, -1, 1),
             Max(keyThrottle, padThrottle, screen.Throttle, scripted.Throttle, autopilot.Throttle),
             Max(keyBrake, padBrake, screen.Brake, scripted.Brake, autopilot.Brake),
             keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake);
-        Nitro = input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.East);
+        Nitro = input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B);
     }
 
     private static float Ramp(float value, bool held, float dt) =>
