@@ -10,6 +10,7 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
+        list.Add(GarageScene.Name, GarageScene.Build);
         return list;
     }
 }
