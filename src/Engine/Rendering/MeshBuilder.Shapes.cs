@@ -135,6 +135,29 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds a cone along Y from a base of <paramref name="radius"/> at the centre's height up to a tip (traffic cones, trees).</summary>
+    public MeshBuilder AddCone(Vector3 baseCenter, float radius, float height, int sides = 20, float topRadius = 0f)
+    {
+        float slope = (radius - topRadius) / height;
+        int start = VertexCount;
+        for (int i = 0; i <= sides; i++)
+        {
+            float a = i / (float)sides * MathF.Tau;
+            var dir = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            Vector3 n = Vector3.Normalize(dir + new Vector3(0, slope, 0));
+            AddVertex(baseCenter + dir * radius, n, new Vector2(i / (float)sides, 1));
+            AddVertex(baseCenter + dir * topRadius + new Vector3(0, height, 0), n, new Vector2(i / (float)sides, 0));
+        }
+        for (int i = 0; i < sides; i++)
+        {
+            int a = start + i * 2;
+            AddQuad(a, a + 2, a + 3, a + 1);
+        }
+        AddDisc(baseCenter, radius, -Vector3.UnitY, sides);
+        if (topRadius > 0) AddDisc(baseCenter + new Vector3(0, height, 0), topRadius, Vector3.UnitY, sides);
+        return this;
+    }
+
     /// <summary>Adds a UV sphere of <paramref name="radius"/>.</summary>
     public MeshBuilder AddSphere(Vector3 center, float radius, int rings = 12, int sectors = 24)
     {

@@ -11,6 +11,7 @@ public static class GameScenes
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
         list.Add(GarageScene.Name, GarageScene.Build);
+        list.Add(UiTestScene.Name, UiTestScene.Build);
         return list;
     }
 }

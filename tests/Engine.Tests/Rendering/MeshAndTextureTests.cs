@@ -5,7 +5,7 @@ namespace Duzivaru.Engine.Tests.Rendering;
 
 public sealed class MeshAndTextureTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "rounded", "cylinder", "sphere", "tapered"];
+    public static TheoryData<string> ClosedShapes => ["box", "rounded", "cylinder", "sphere", "tapered", "cone"];
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
@@ -17,6 +17,7 @@ public sealed class MeshAndTextureTests
             "box" => b.AddBox(Vector3.Zero, new Vector3(2, 1, 3)),
             "rounded" => b.AddRoundedBox(Vector3.Zero, new Vector3(1.8f, 0.6f, 4.2f), 0.2f),
             "cylinder" => b.AddCylinder(Vector3.Zero, 0.5f, 1f),
+            "cone" => b.AddCone(new Vector3(0, -0.4f, 0), 0.3f, 0.8f, 16, 0.04f),
             "tapered" => b.AddRoundedBox(Vector3.Zero, new Vector3(1.6f, 0.5f, 2f), 0.15f, 4, new Vector2(0.8f, 0.7f)),
             _ => b.AddSphere(Vector3.Zero, 0.5f),
         };
