@@ -81,8 +81,8 @@ public static partial class GarageScene
     private static void BuildPressToStart(SceneObject canvas, SceneObject garageUi, Menu m)
     {
         SceneObject prompt = UiFactory.Group(canvas, "pressbtn");
-        Panel shade = UiFactory.Panel(prompt, "Shade", Anchor.StretchBottom, Vector2.Zero, new Vector2(0, 320), new Color(0, 0, 0, 0));
-        shade.BottomColor = new Color(0, 0, 0, 0.75f);
+        Panel shade = UiFactory.Panel(prompt, "Shade", Anchor.StretchBottom, Vector2.Zero, new Vector2(0, 260), new Color(0, 0, 0, 0.05f));
+        shade.BottomColor = new Color(0, 0, 0, 0.6f);
         shade.CornerRadius = 0;
         shade.BlocksPointer = false;
         Logo(prompt, new Vector2(80, 50));

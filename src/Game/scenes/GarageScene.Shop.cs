@@ -99,7 +99,7 @@ public static partial class GarageScene
         SceneObject buy = Card(canvas, "buycanvas", Anchor.Right, new Vector2(-40, -170), new Vector2(560, 400), new Color(0.07f, 0.08f, 0.12f, 0.97f));
         buy.Get<Panel>()!.BorderColor = UiTheme.Accent.WithAlpha(0.7f);
         Heading(buy, "BUY IT?", new Vector2(34, 26), 48);
-        UiFactory.Label(buy, "Text", "Fits every car you own", Anchor.TopLeft, new Vector2(64, 96), new Vector2(460, 40), 28, UiTheme.MutedText, TextAlign.Left);
+        UiFactory.Label(buy, "Text", "Tap BUY to make it yours", Anchor.TopLeft, new Vector2(64, 96), new Vector2(460, 40), 28, UiTheme.MutedText, TextAlign.Left);
         UiFactory.Image(buy, "Coin", GarageArt.Coin(), Anchor.TopLeft, new Vector2(64, 150), new Vector2(76, 76)).BlocksPointer = false;
         m.pricetex = UiFactory.Label(buy, "pricetex", "0", Anchor.TopLeft, new Vector2(158, 146), new Vector2(360, 84), 72, UiTheme.Gold, TextAlign.Left, bold: true);
         Action(buy, "wheelonay", "BUY", m.wheelonay, Anchor.BottomLeft, new Vector2(34, -30), new Vector2(240, 104), UiTheme.ConfirmButton, 42);

@@ -16,7 +16,7 @@ public static partial class GarageScene
     private static readonly Material Floor = new(Color.White, FloorTiles(), "showroom floor") { Gloss = 0.6f, TextureScale = new Vector2(6) };
     private static readonly Material Wall = new(new Color(0.2f, 0.21f, 0.25f), name: "showroom wall") { Gloss = 0.1f };
     private static readonly Material WallPanel = new(new Color(0.13f, 0.14f, 0.17f), name: "wall panel") { Gloss = 0.3f };
-    private static readonly Material Podium = new(new Color(0.72f, 0.74f, 0.78f), name: "podium") { Gloss = 0.8f };
+    private static readonly Material Podium = new(new Color(0.3f, 0.31f, 0.35f), name: "podium") { Gloss = 0.5f };
     private static readonly Material Glow = new(new Color(1f, 0.6f, 0.25f), name: "orange glow") { Emission = new Color(1f, 0.55f, 0.2f) };
     private static readonly Material CoolGlow = new(new Color(0.8f, 0.9f, 1f), name: "lamp glow") { Emission = new Color(0.95f, 0.97f, 1f) };
     private static readonly Material Props = new(Color.White, name: "workshop props") { Gloss = 0.4f };
@@ -88,7 +88,7 @@ public static partial class GarageScene
         for (int row = -1; row <= 1; row += 2)
             for (int i = 0; i < 5; i++)
                 Draw(scene, null, "Ceiling lamp", Meshes.Box, CoolGlow, new Vector3(row * 3.2f, HallHeight - 0.2f, -9 + i * 4f), new Vector3(0.5f, 0.06f, 2.6f));
-        Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.3f, 11);
+        Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.0f, 11);
         Lamp(scene, new Vector3(-4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 0.9f, 10);
         Lamp(scene, new Vector3(4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 0.9f, 10);
         Lamp(scene, new Vector3(-4.5f, 4.2f, 4.5f), new Color(1f, 0.8f, 0.6f), 0.8f, 10);

@@ -9,8 +9,8 @@ namespace Duzivaru.Game.scenes;
 public static partial class GarageScene
 {
     private static readonly ButtonLooks TileLooks = ButtonLooks.From(new Color(0.16f, 0.18f, 0.24f, 0.96f));
-    private static readonly ButtonLooks LockLooks = new(new Color(0.03f, 0.03f, 0.05f, 0.78f), new Color(0.08f, 0.08f, 0.11f, 0.84f),
-                                                        new Color(0.02f, 0.02f, 0.03f, 0.9f), new Color(0.03f, 0.03f, 0.05f, 0.78f));
+    private static readonly ButtonLooks LockLooks = new(new Color(0.02f, 0.02f, 0.04f, 0.38f), new Color(0.08f, 0.08f, 0.11f, 0.3f),
+                                                        new Color(0.02f, 0.02f, 0.03f, 0.55f), new Color(0.02f, 0.02f, 0.04f, 0.38f));
     private static readonly Color PanelBack = new(0.05f, 0.06f, 0.09f, 0.82f);
 
     /// <summary>A rounded dark panel with a soft shadow.</summary>
@@ -37,7 +37,7 @@ public static partial class GarageScene
 
     /// <summary>The "‹ BACK" button at the top left of a panel.</summary>
     private static void BackButton(SceneObject parent, string name, Action operation) =>
-        Action(parent, name, "‹  BACK", operation, Anchor.TopLeft, new Vector2(40, 36), new Vector2(220, 84), UiTheme.SecondaryButton);
+        Action(parent, name, "BACK", operation, Anchor.TopLeft, new Vector2(40, 36), new Vector2(220, 84), UiTheme.SecondaryButton);
 
     /// <summary>An item tile: a picture above a caption, bound to <paramref name="operation"/>.</summary>
     private static Button Tile(SceneObject parent, string name, string caption, Action operation, Texture? picture, Anchor anchor,
@@ -52,7 +52,8 @@ public static partial class GarageScene
         Label label = UiFactory.Label(tile.Owner, "Caption", caption, Anchor.StretchBottom, new Vector2(0, -6), new Vector2(-12, 44), 24, UiTheme.Text, bold: true);
         if (picture == null)
         {
-            label.Owner.Get<UiRect>()!.Place(Anchor.Stretch, Vector2.Zero, new Vector2(-16, -16));
+            // Text-only tiles put the name above the strip a lock mark's price covers.
+            label.Owner.Get<UiRect>()!.Place(Anchor.Stretch, new Vector2(0, -26), new Vector2(-16, -68));
             label.FontSize = 30;
             label.Wrap = true;
         }
@@ -64,9 +65,13 @@ public static partial class GarageScene
     {
         Button mark = Action(parent, name, "", operation ?? (() => { }), anchor, position, size, LockLooks);
         mark.Interactable = operation != null;
-        Image padlock = UiFactory.Image(mark.Owner, "Padlock", GarageArt.Lock(), Anchor.Center, new Vector2(0, -22), new Vector2(64, 64));
+        Image padlock = UiFactory.Image(mark.Owner, "Padlock", GarageArt.Lock(), Anchor.TopRight, new Vector2(-6, 6), new Vector2(50, 50));
         padlock.BlocksPointer = false;
-        UiFactory.Label(mark.Owner, "Price", priceText, Anchor.StretchBottom, new Vector2(0, -10), new Vector2(-8, 40), 30, UiTheme.Gold, bold: true);
+        // The price sits on a dark strip over the item's caption, so the item itself stays visible above it.
+        Panel strip = UiFactory.Panel(mark.Owner, "Price strip", Anchor.StretchBottom, Vector2.Zero, new Vector2(0, 50), new Color(0.03f, 0.03f, 0.05f, 0.92f));
+        strip.CornerRadius = 12;
+        strip.BlocksPointer = false;
+        UiFactory.Label(strip.Owner, "Price", priceText, Anchor.Stretch, Vector2.Zero, new Vector2(-8, 0), 30, UiTheme.Gold, bold: true);
         return mark.Owner;
     }
 
