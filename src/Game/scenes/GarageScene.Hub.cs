@@ -33,6 +33,11 @@ public static partial class GarageScene
         ];
         for (int i = 0; i < tiles.Length; i++)
             Tile(bar, tiles[i].Name, tiles[i].Caption, tiles[i].Op, tiles[i].Icon, Anchor.Left, new Vector2(24 + i * 200, 0), new Vector2(186, 190));
+        // A hint for the first visit; the first touch inside the hub puts it away.
+        Label hint = UiFactory.Label(hub, "Hint", "Pick what to change. Parts you buy fit all your cars.", Anchor.Bottom, new Vector2(0, -290),
+                                     new Vector2(1200, 50), 32, UiTheme.Text);
+        hint.ShadowColor = new Color(0, 0, 0, 0.8f);
+        hub.Add<modifiestartcam>().yoket = hint.Owner;
         hub.SetActive(false);
         m.modified = hub;
     }

@@ -39,20 +39,21 @@ public static partial class GarageScene
         // Spoilers have buttons and lock marks but no lock handler: they are not on sale.
         (m.spoiler, m.spbtn, m.Lock_spbtn) = ItemShop(ui, "spoiler", "SPOILERS", m, 10,
             i => ("spoiler" + (i + 1), "SPOILER " + (i + 1), () => { }, null),
-            i => ("spoilerlock" + (i + 1), null, 0), null);
+            i => ("spoilerlock" + (i + 1), null, 0), null, "New spoilers are on their way to the garage");
     }
 
     // A bottom bar of item tiles, a lock mark over each, and a remove button at the end.
     private static (SceneObject Panel, Button[] Buttons, SceneObject[] Locks) ItemShop(
         SceneObject ui, string name, string title, Menu m, int count,
         Func<int, (string Name, string Caption, Action Op, Texture? Icon)> item,
-        Func<int, (string Name, Action? Op, int Price)> lockOf, (string Name, string Caption, Action Op)? remove)
+        Func<int, (string Name, Action? Op, int Price)> lockOf, (string Name, string Caption, Action Op)? remove,
+        string hint = "Tap a lock to try it on; everything bought fits every car")
     {
         SceneObject panel = UiFactory.Group(ui, name);
         BackButton(panel, "Back", m.Back);
         SceneObject bar = Card(panel, "Bar", Anchor.Bottom, new Vector2(0, -24), new Vector2(1860, 300));
         Heading(bar, title, new Vector2(30, 18), 40);
-        UiFactory.Label(bar, "Hint", "Tap a lock to try it on; everything bought fits every car", Anchor.TopRight, new Vector2(-34, 26),
+        UiFactory.Label(bar, "Hint", hint, Anchor.TopRight, new Vector2(-34, 26),
                         new Vector2(900, 36), 26, UiTheme.MutedText, TextAlign.Right);
         var buttons = new Button[count];
         var locks = new SceneObject[count];

@@ -53,7 +53,7 @@ public static partial class GarageScene
         if (picture == null)
         {
             // Text-only tiles put the name above the strip a lock mark's price covers.
-            label.Owner.Get<UiRect>()!.Place(Anchor.Stretch, new Vector2(0, -26), new Vector2(-16, -68));
+            label.Owner.Get<UiRect>()!.Place(Anchor.Stretch, new Vector2(0, 8), new Vector2(-16, -120));
             label.FontSize = 30;
             label.Wrap = true;
         }

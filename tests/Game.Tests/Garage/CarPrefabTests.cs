@@ -121,4 +121,23 @@ public sealed class CarPrefabTests
 
     private static void VehicleWheelsGrounded(CarRig car) =>
         Assert.All(car.Controller.Wheels, w => Assert.True(w.IsGrounded, w.Name + " is off the ground"));
+
+    [Fact]
+    public void ThePoolObject_TravelsWithTheChosenCar()
+    {
+        SceneObject? pool = null;
+        CarTrio? trio = null;
+        var store = new MemoryProgressStore();
+        store.SetInt(Keys.bcars, 2);
+        using var host = new HeadlessHost(new BuildList().Add("park1", scene =>
+        {
+            trio = CarPrefab.BuildTrio(scene, CarRole.Driven, new Vector3(5, 0, 5));
+            pool = scene.Create("Pool");
+            pool.Position = new Vector3(-30, 2, 0);
+            (trio.Select.pool, trio.Select.poolobject) = (true, pool);
+        }), store);
+        host.Boot();
+        Assert.Same(trio!.Cars[1].Root, pool!.Parent);
+        Assert.Equal(trio.Cars[1].Root.Position, pool.Position);
+    }
 }

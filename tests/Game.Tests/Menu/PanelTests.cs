@@ -92,4 +92,18 @@ public sealed class PanelTests
         Assert.False(g.Shown("menu") || g.Shown("money"));
         Assert.True(g.Host.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void TheHubsHint_GoesAwayAtTheFirstTouchInsideTheHub_AndStaysAway()
+    {
+        using GarageHarness g = GarageHarness.Open();
+        g.Click("Modified");
+        Engine.SceneObject hint = g.Object("modified").FindChild("Hint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        g.Tap();
+        Assert.False(hint.ActiveSelf);
+        g.Click("BackMenu");
+        g.Click("Modified");
+        Assert.False(hint.ActiveInHierarchy);
+    }
 }
