@@ -12,6 +12,9 @@ internal static class Program
     /// <summary>Exit code for bad input: nothing ran.</summary>
     private const int BadInput = 2;
 
+    /// <summary>Exit code when a window was wanted and no display is reachable.</summary>
+    private const int NoDisplay = 3;
+
     private static int Main(string[] args)
     {
         BuildList buildList = GameScenes.Create();
@@ -21,6 +24,18 @@ internal static class Program
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
         if (options == null) return Fail(error!);
+
+        if (!options.Headless && !Desktop.Window.DisplayCheck.Available(out string why))
+        {
+            // A limited run (frames, seconds or a script) still gives its report without a window.
+            if (options.Frames == null && options.Seconds == null && options.ScriptPath == null)
+            {
+                Console.Error.WriteLine($"duzivaru: {why}.");
+                return NoDisplay;
+            }
+            Console.Error.WriteLine($"duzivaru: {why}; running this limited run headless.");
+            options = options with { Headless = true };
+        }
 
         var log = new Log(Console.Error);
         IProgressStore store;

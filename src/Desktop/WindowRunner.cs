@@ -1,14 +1,27 @@
+using System.Diagnostics;
+using Duzivaru.Desktop.Window;
 using Duzivaru.Engine.Hosting;
+using static Raylib_cs.Raylib;
 
 namespace Duzivaru.Desktop;
 
-/// <summary>Runs a session in a window.</summary>
+/// <summary>Runs a session in a window until it is closed, the game quits, or a frame or time limit is reached.</summary>
 internal static class WindowRunner
 {
-    /// <summary>Opens the window and runs until it closes or a limit is reached; returns the wall-clock seconds.</summary>
+    /// <summary>Opens the window, runs, closes; returns the wall-clock seconds.</summary>
+    /// <remarks>Check <see cref="DisplayCheck.Available"/> first: with no display raylib would crash.</remarks>
     public static double Run(RunSession session)
     {
-        session.Platform.Log.Write("The window is not available in this build; running headless");
-        return HeadlessRunner.Run(session);
+        var wall = Stopwatch.StartNew();
+        string settingsPath = WindowSettings.DefaultPath();
+        WindowSetup.Open(WindowSettings.Load(settingsPath, session.Platform.Log));
+        using (var window = new GameWindow(session))
+        {
+            // The frame after the close request still draws, so an exit screenshot shows the last picture.
+            bool closing = false;
+            while (window.Frame(closing)) closing = WindowShouldClose();
+        }
+        WindowSetup.Close(settingsPath, session.Platform.Log);
+        return wall.Elapsed.TotalSeconds;
     }
 }

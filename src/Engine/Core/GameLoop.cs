@@ -26,9 +26,9 @@ public sealed class GameLoop
 
     /// <summary>
     /// One frame, in this order: finish a pending scene load; start pending scripts; fixed steps of 0.02 s while
-    /// game time allows (scripts, then physics with its trigger and collision events); read input; start scripts
-    /// shown meanwhile; every script's frame step; scheduled calls and timed sequences due by now; late steps;
-    /// draw; remove what was removed during the frame.
+    /// game time allows (scripts, then physics with its trigger and collision events); read input; run work posted
+    /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
+    /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame.
     /// </summary>
     public void RunFrame(double delta)
     {
@@ -44,6 +44,7 @@ public sealed class GameLoop
         platform.Input.BeginFrame();
         PollInput?.Invoke(platform.Input);
         scene.Ui?.ProcessInput(platform.Input);
+        platform.RunPosted();
 
         scene.StartPending();
         scene.FrameStepScripts();

@@ -10,6 +10,8 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
+        list.Add(UiTestScene.Name, UiTestScene.Build);
+        // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
     }

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Duzivaru.Desktop.Window;
+
+/// <summary>Times each frame's work (game step and drawing, without the wait for the next frame) for the F3 overlay and the exit summary.</summary>
+internal sealed class FrameStats
+{
+    private const int Window = 240;
+    private readonly double[] work = new double[Window];
+    private readonly double[] interval = new double[Window];
+    private readonly double[] sorted = new double[Window];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private long frameStart;
+    private long allocStart;
+    private long steadyAllocated;
+    private long steadyFrames;
+    private long lastFrameStart;
+    private int count;
+    private double totalWork;
+    private double maxWork;
+    private double totalInterval;
+    private long frames;
+
+    /// <summary>Marks the start of a frame's work.</summary>
+    public void BeginFrame()
+    {
+        lastFrameStart = frameStart;
+        frameStart = clock.ElapsedTicks;
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Marks the end of the frame's work (before presenting and waiting).</summary>
+    public void EndWork()
+    {
+        double ms = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        // After the warm-up (uploads, first layouts, JIT) a steady frame should allocate nothing.
+        if (frames >= WarmUpFrames)
+        {
+            steadyAllocated += allocated;
+            steadyFrames++;
+        }
+        LastAllocated = allocated;
+        double gap = lastFrameStart == 0 ? 0 : (frameStart - lastFrameStart) * 1000.0 / Stopwatch.Frequency;
+        int i = (int)(frames % Window);
+        work[i] = ms;
+        interval[i] = gap;
+        count = Math.Min(count + 1, Window);
+        frames++;
+        // The first frames upload meshes and fonts; the run's average leaves them out.
+        if (frames > 10)
+        {
+            totalWork += ms;
+            totalInterval += gap;
+            maxWork = Math.Max(maxWork, ms);
+        }
+    }
+
+    /// <summary>Frames left out of the allocation count while caches fill.</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Managed bytes the last frame allocated.</summary>
+    public long LastAllocated { get; private set; }
+
+    /// <summary>Average managed bytes allocated per frame after the warm-up.</summary>
+    public double SteadyAllocatedPerFrame => steadyFrames == 0 ? 0 : steadyAllocated / (double)steadyFrames;
+
+    /// <summary>Frames timed.</summary>
+    public long Frames => frames;
+
+    /// <summary>Recent average work per frame in milliseconds.</summary>
+    public double RecentWork => Average(work);
+
+    /// <summary>Recent average time between frames in milliseconds.</summary>
+    public double RecentInterval => Average(interval);
+
+    /// <summary>The 95th percentile of recent work in milliseconds.</summary>
+    public double RecentWorkP95()
+    {
+        if (count == 0) return 0;
+        Array.Copy(work, sorted, count);
+        Array.Sort(sorted, 0, count);
+        return sorted[Math.Min(count - 1, (int)(count * 0.95))];
+    }
+
+    /// <summary>A one-line summary of the whole run for the log.</summary>
+    public string Summary() =>
+        frames <= 10 ? $"Frame times: {frames} frames, too few to time"
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Frame times: {frames} frames, {totalInterval / (frames - 10):0.00} ms between frames, work {totalWork / (frames - 10):0.00} ms average, {RecentWorkP95():0.00} ms 95th percentile (last {count}), {maxWork:0.00} ms worst, {SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up");
+
+    private double Average(double[] values)
+    {
+        if (count == 0) return 0;
+        double sum = 0;
+        for (int i = 0; i < count; i++) sum += values[i];
+        return sum / count;
+    }
+}

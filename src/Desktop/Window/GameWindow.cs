@@ -1,0 +1,140 @@
+using System.Numerics;
+using Duzivaru.Desktop.Devices;
+using Duzivaru.Desktop.Drawing;
+using Duzivaru.Desktop.Interface;
+using Duzivaru.Desktop.Sound;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Duzivaru.Desktop.Window;
+
+/// <summary>
+/// One run in the open window: each frame reads the devices (and the input script), runs the game, draws the
+/// scene and its UI, the advert overlay, messages and the F3 figures, and writes any screenshot asked for.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly RunSession session;
+    private readonly GamePlatform platform;
+    private readonly FontSet fonts;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly AdvertView advert;
+    private readonly FrameOverlay overlay;
+    private readonly Toast toast;
+    private readonly AudioOutput audio;
+    private readonly DeviceInput devices = new();
+    private readonly FrameStats stats = new();
+    private readonly Action<InputState>? scripted;
+    private readonly List<string> pendingShots = [];
+    private Vector2 screen;
+    private bool drewScene;
+    private bool firstFrame = true;
+
+    public GameWindow(RunSession session)
+    {
+        this.session = session;
+        platform = session.Platform;
+        fonts = new FontSet(platform.Log);
+        scene = new SceneRenderer(fonts, platform.Log);
+        ui = new UiRenderer(fonts, scene);
+        advert = new AdvertView(fonts);
+        overlay = new FrameOverlay(fonts);
+        toast = new Toast(fonts);
+        audio = new AudioOutput(platform.Log);
+        scripted = session.Loop.PollInput;
+        session.Loop.PollInput = PollInput;
+        session.Loop.Draw = DrawScene;
+        if (session.Script != null) session.Script.ScreenshotHandler = RequestShot;
+        if (session.Notice != null) toast.Show(session.Notice, 8);
+    }
+
+    /// <summary>The frame timings so far.</summary>
+    public FrameStats Stats => stats;
+
+    /// <summary>Runs one frame; false once the run is over or the window is closing.</summary>
+    public bool Frame(bool closing)
+    {
+        stats.BeginFrame();
+        screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        platform.ScreenSize = screen;
+        HandleWindowKeys();
+        double dt = firstFrame ? HeadlessHost.FrameDelta : GetFrameTime();
+        firstFrame = false;
+
+        BeginDrawing();
+        drewScene = false;
+        bool running = !closing && session.RunFrame(dt);
+        if (!drewScene) DrawBackground();
+        audio.Update(platform.Scenes.Active);
+        audio.Ducked = platform.Ads.Showing != null;
+        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
+        WriteShots(running);
+        toast.Draw(screen);
+        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
+        stats.EndWork();
+        EndDrawing();
+        return running;
+    }
+
+    private void PollInput(InputState input)
+    {
+        devices.Poll(input, screen);
+        scripted?.Invoke(input);
+        AdOverlay.HandleInput(platform.Ads, input, Canvas.SizeFor(screen));
+    }
+
+    private void DrawScene(Scene s)
+    {
+        scene.Draw(s, (int)screen.X, (int)screen.Y);
+        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        drewScene = true;
+    }
+
+    // Before the first scene arrives, or while closing, the last scene (or a plain backdrop) is drawn.
+    private void DrawBackground()
+    {
+        if (platform.Scenes.Active is { } active) DrawScene(active);
+        else ClearBackground(new Color(12, 14, 22, 255));
+    }
+
+    private bool RequestShot(string path)
+    {
+        pendingShots.Add(path);
+        return true;
+    }
+
+    private void WriteShots(bool running)
+    {
+        foreach (string path in pendingShots) Screenshots.Write(path, platform.Log);
+        pendingShots.Clear();
+        if (!running && session.Options.ScreenshotPath is string exitShot) Screenshots.Write(exitShot, platform.Log);
+        if (IsKeyPressed(KeyboardKey.F12))
+        {
+            string path = Screenshots.InPictures();
+            toast.Show(Screenshots.Write(path, platform.Log) ? $"Screenshot saved to {path}" : "The screenshot could not be saved (see the log)");
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (IsKeyPressed(KeyboardKey.F11)) WindowSetup.ToggleFullscreen();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        platform.Log.Write(stats.Summary());
+        (int meshes, int textures) = scene.Held;
+        platform.Log.Write($"Drawing: the last frame drew {scene.Drawn} meshes and culled {scene.Culled}; {meshes} meshes and {textures} textures on the card");
+        audio.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,112 @@
+using Duzivaru.Engine.Hosting;
+
+namespace Duzivaru.Engine.Ads;
+
+/// <summary>
+/// The game's adverts, simulated (a desktop game has no ad network): interstitials with a closed callback that
+/// receives the advertiser's name, and rewarded videos with a callback that receives (completed, advertiser).
+/// </summary>
+/// <remarks>
+/// Callbacks always run on the main thread in the loop's input phase, at the earliest on the frame after the
+/// request, never inside the request call itself; so a script may request an advert and go on with its step
+/// knowing nothing has happened yet. With <see cref="AdMode.Overlay"/> the window shows the advert full-screen
+/// (<see cref="Showing"/>) and the callback follows its closing. Headless runs treat overlay as instant.
+/// </remarks>
+public sealed class AdService
+{
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public const double InterstitialCloseAfter = 1.0;
+
+    /// <summary>The length of a rewarded video in seconds.</summary>
+    public const double RewardedLength = 5.0;
+
+    private static readonly string[] Advertisers = ["Kestrel Tyres", "Bosphorus Cola", "Lale Insurance", "Anatolia Air"];
+
+    private readonly GamePlatform platform;
+    private int requests;
+
+    internal AdService(GamePlatform platform)
+    {
+        this.platform = platform;
+        Mode = platform.Options.EffectiveAds;
+        if (Mode == AdMode.Overlay && platform.Options.Headless) Mode = AdMode.Instant;
+    }
+
+    /// <summary>How adverts behave in this run.</summary>
+    public AdMode Mode { get; }
+
+    /// <summary>True once <see cref="Initialize"/> ran.</summary>
+    public bool Initialized { get; private set; }
+
+    /// <summary>The user's consent to personalised adverts, once given.</summary>
+    public bool? Consent { get; private set; }
+
+    /// <summary>The game time, for timing the shown advert.</summary>
+    public double Now => platform.Time.Now;
+
+    /// <summary>The advert on screen in overlay mode, or null.</summary>
+    public Advert? Showing { get; private set; }
+
+    /// <summary>Prepares the service; requests made before it still work (it initialises itself then).</summary>
+    public void Initialize()
+    {
+        if (Initialized) return;
+        Initialized = true;
+        platform.Log.Write($"Adverts: simulated, {Mode.ToString().ToLowerInvariant()} mode");
+    }
+
+    /// <summary>Records the user's consent choice.</summary>
+    public void GiveConsent(bool granted = true) => Consent = granted;
+
+    /// <summary>Shows an interstitial; <paramref name="closed"/> receives the advertiser's name when it closes.</summary>
+    public void ShowInterstitial(Action<string>? closed)
+    {
+        Initialize();
+        string advertiser = NextAdvertiser();
+        if (Mode != AdMode.Overlay || Showing != null)
+        {
+            if (closed != null) platform.Post(() => closed(advertiser));
+            return;
+        }
+        Showing = new Advert(AdvertKind.Interstitial, advertiser, platform.Time.Now, InterstitialCloseAfter, (_, who) => closed?.Invoke(who));
+    }
+
+    /// <summary>Shows a rewarded video; <paramref name="done"/> receives whether it was watched to its end, and the advertiser.</summary>
+    public void ShowRewardedVideo(Action<bool, string>? done)
+    {
+        Initialize();
+        string advertiser = NextAdvertiser();
+        if (Mode != AdMode.Overlay || Showing != null)
+        {
+            // Another advert on screen means this one cannot play: not completed.
+            bool completed = Mode == AdMode.Instant && Showing == null;
+            if (done != null) platform.Post(() => done(completed, advertiser));
+            return;
+        }
+        Showing = new Advert(AdvertKind.Rewarded, advertiser, platform.Time.Now, RewardedLength, (c, who) => done?.Invoke(c, who));
+    }
+
+    /// <summary>Closes the shown advert if it may close now; a rewarded video closed at its end is completed.</summary>
+    public bool Close()
+    {
+        if (Showing is not { } ad || !ad.CanClose(platform.Time.Now)) return false;
+        End(ad, completed: ad.Kind == AdvertKind.Rewarded);
+        return true;
+    }
+
+    /// <summary>Skips the shown rewarded video: it closes at once, not completed.</summary>
+    public bool Skip()
+    {
+        if (Showing is not { Kind: AdvertKind.Rewarded } ad) return false;
+        End(ad, completed: false);
+        return true;
+    }
+
+    private void End(Advert ad, bool completed)
+    {
+        Showing = null;
+        platform.Post(() => ad.Finish(completed, ad.Advertiser));
+    }
+
+    private string NextAdvertiser() => Advertisers[requests++ % Advertisers.Length];
+}

@@ -1,0 +1,60 @@
+using Duzivaru.Engine.Rendering;
+
+namespace Duzivaru.Engine.Ui;
+
+/// <summary>Horizontal placement of text in its rectangle.</summary>
+public enum TextAlign
+{
+    /// <summary>Against the left edge.</summary>
+    Left,
+    /// <summary>Centred.</summary>
+    Center,
+    /// <summary>Against the right edge.</summary>
+    Right,
+}
+
+/// <summary>Vertical placement of text in its rectangle.</summary>
+public enum VerticalAlign
+{
+    /// <summary>Against the top edge.</summary>
+    Top,
+    /// <summary>Centred.</summary>
+    Middle,
+    /// <summary>Against the bottom edge.</summary>
+    Bottom,
+}
+
+/// <summary>A text label: the game sets its text and colour; the window draws it in the UI font.</summary>
+/// <remarks>Characters the font lacks are drawn as a placeholder box, never dropped silently.</remarks>
+public sealed class Label : UiElement
+{
+    /// <summary>Creates a label that lets the pointer through.</summary>
+    public Label() => BlocksPointer = false;
+
+    /// <summary>The text; line breaks start new lines.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>The text colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The letter height in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    /// <summary>True for the bold face.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Horizontal placement.</summary>
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Vertical placement.</summary>
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>True to break long lines at spaces to fit the width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>True to shrink the letters (to half at most) when the text is wider than the rectangle.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>A soft shadow under the letters; clear for none.</summary>
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace Duzivaru.EndToEnd.Tests.Window;
+
+// One collection: the window runs share the virtual screen server and go one at a time.
+[Collection("window")]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-window-").FullName;
+
+    private string Shot(string name) => Path.Combine(home, name);
+
+    [WindowFact]
+    public void TestScene_DrawsLitMeshes_TextAndButtons_IntoTheExitScreenshot()
+    {
+        string shot = Shot("uitest.png");
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--seconds", "2", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours(0, 0, 1280, 720) > 5000, "a lit 3D view has thousands of shades");
+        // The title "DUZIVARU" in the header panel: orange letters on a dark panel.
+        Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r > 200 && g is > 80 and < 170 && b < 80) > 300, "title letters");
+        Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r < 60 && g < 60 && b < 70) > 300, "header panel");
+        // The mode buttons along the bottom, each in its own colour, with white captions.
+        Assert.True(png.Count(30, 620, 185, 685, (r, g, b) => r > 230 && g > 230 && b > 230) > 100, "button caption");
+        Assert.True(png.DistinctColours(480, 250, 860, 520) > 800, "the shaded car");
+    }
+
+    [WindowFact]
+    public void LaunchScene_ShowsTheTitle()
+    {
+        string shot = Shot("launch.png");
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--seconds", "1", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.Count(300, 110, 980, 215, (r, g, b) => r > 230 && g > 230 && b > 230) > 8000, "the white title letters");
+        Assert.True(png.DistinctColours(0, 0, 1280, 720) > 500);
+    }
+
+    [WindowFact]
+    public void ScriptScreenshot_IsWrittenAtItsTime_AndClicksFollowTheButtonRules()
+    {
+        string early = Shot("early.png"), report = Shot("report.json"), script = Shot("input.txt");
+        File.WriteAllLines(script, [$"0.5 screenshot {early}", "0.8 click Parking", "0.9 click Locked", "1.0 click NoSuchButton", "1.5 quit"]);
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal((1280, 720), (Png.Load(early).Width, Png.Load(early).Height));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        string[] refused = [.. doc.RootElement.GetProperty("refusedClicks").EnumerateArray().Select(e => e.GetString()!)];
+        Assert.Contains("Locked", refused);
+        Assert.Contains("NoSuchButton", refused);
+        Assert.DoesNotContain("Parking", refused);
+        Assert.InRange(doc.RootElement.GetProperty("gameSeconds").GetDouble(), 1.4, 1.7);
+    }
+
+    [WindowFact]
+    public void OverlayAdvert_SkippedVideoPaysNothing_WatchedVideoPays()
+    {
+        // Skip sits at the bottom right of the 1920×1080 canvas, the close button at the top right.
+        string report = Shot("ads.json"), script = Shot("ads.txt"), shot = Shot("advert.png");
+        File.WriteAllLines(script, ["0.3 click Gift", "1.0 screenshot " + shot, "1.2 tap 1620 970", "1.5 click Gift", "7.0 tap 1820 100", "7.4 quit"]);
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        string[] log = [.. doc.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!)];
+        string[] results = [.. log.Where(l => l.StartsWith("uitest: rewarded video", StringComparison.Ordinal))];
+        Assert.Equal(2, results.Length);
+        Assert.EndsWith("completed False", results[0]);
+        Assert.EndsWith("completed True", results[1]);
+        Png png = Png.Load(shot);
+        Assert.True(png.Count(0, 0, 1280, 720, (r, g, b) => r > 230 && g > 230 && b > 230) > 5000, "the advertiser's name on the poster");
+    }
+
+    [WindowFact]
+    public void WindowSize_IsRememberedInTheSettingsFile()
+    {
+        string settings = Path.Combine(home, "config", "duzivaru", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, """{ "Width": 960, "Height": 600, "Fullscreen": false }""");
+        string shot = Shot("small.png");
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--frames", "5", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal((960, 600), (Png.Load(shot).Width, Png.Load(shot).Height));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal(960, doc.RootElement.GetProperty("Width").GetInt32());
+    }
+
+    [Fact]
+    public void NoDisplay_GivesAClearMessage_InsteadOfACrash()
+    {
+        WindowProcess.Result run = WindowProcess.RunWithoutDisplay(home);
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("no display", run.Errors);
+        WindowProcess.Result limited = WindowProcess.RunWithoutDisplay(home, "--frames", "5");
+        Assert.Equal(0, limited.ExitCode);
+        Assert.Contains("running this limited run headless", limited.Errors);
+    }
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+}
