@@ -9,6 +9,8 @@ internal static class HeadlessRunner
     /// <summary>Runs until a limit, a quit or Ctrl+C; returns the wall-clock seconds taken.</summary>
     public static double Run(RunSession session)
     {
+        if (session.Options.ScreenshotPath != null)
+            session.Platform.Log.Write("--screenshot: nothing is drawn in a headless run, so no picture is written");
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;

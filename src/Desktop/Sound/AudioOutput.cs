@@ -32,6 +32,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>True when sound reaches a device.</summary>
     public bool Ready => ready;
 
+    /// <summary>Voices heard in the last mix.</summary>
+    public int Voices => mixer.LastVoiceCount;
+
     /// <summary>Softens the game while a full-screen advert plays.</summary>
     public bool Ducked
     {

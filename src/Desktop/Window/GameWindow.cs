@@ -76,7 +76,7 @@ internal sealed class GameWindow : IDisposable
         if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
-        overlay.Draw(stats, scene.Drawn, scene.Culled, 0);
+        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
         stats.EndWork();
         EndDrawing();
         return running;
@@ -131,6 +131,8 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         platform.Log.Write(stats.Summary());
+        (int meshes, int textures) = scene.Held;
+        platform.Log.Write($"Drawing: the last frame drew {scene.Drawn} meshes and culled {scene.Culled}; {meshes} meshes and {textures} textures on the card");
         audio.Dispose();
         scene.Dispose();
         fonts.Dispose();

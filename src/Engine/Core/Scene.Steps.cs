@@ -19,38 +19,21 @@ public sealed partial class Scene
         pendingStart.RemoveAll(static s => s.State != ScriptState.Created);
     }
 
-    internal void FixedStepScripts()
-    {
-        int count = scripts.Count;
-        for (int i = 0; i < count; i++)
-        {
-            SceneScript s = scripts[i];
-            if (!s.IsLive) continue;
-            try { s.InvokeFixedStep(); }
-            catch (Exception e) { Platform.ReportError(e, s); }
-        }
-    }
+    internal void FixedStepScripts() => RunPass(static s => s.InvokeFixedStep());
 
-    internal void FrameStepScripts()
-    {
-        int count = scripts.Count;
-        for (int i = 0; i < count; i++)
-        {
-            SceneScript s = scripts[i];
-            if (!s.IsLive) continue;
-            try { s.InvokeFrame(); }
-            catch (Exception e) { Platform.ReportError(e, s); }
-        }
-    }
+    internal void FrameStepScripts() => RunPass(static s => s.InvokeFrame());
 
-    internal void LateStepScripts()
+    internal void LateStepScripts() => RunPass(static s => s.InvokeLateFrame());
+
+    // Scripts added during a pass wait for the next one; the step delegates are static, so a pass allocates nothing.
+    private void RunPass(Action<SceneScript> step)
     {
         int count = scripts.Count;
         for (int i = 0; i < count; i++)
         {
             SceneScript s = scripts[i];
             if (!s.IsLive) continue;
-            try { s.InvokeLateFrame(); }
+            try { step(s); }
             catch (Exception e) { Platform.ReportError(e, s); }
         }
     }

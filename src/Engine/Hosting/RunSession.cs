@@ -26,7 +26,10 @@ public sealed class RunSession : IDisposable
 
         if (options.ScriptPath != null)
         {
-            runner = new ScriptRunner(InputScript.Load(options.ScriptPath), Platform);
+            runner = new ScriptRunner(InputScript.Load(options.ScriptPath), Platform)
+            {
+                DriveHandler = Platform.DrivingInput.SetScripted,
+            };
             Loop.PollInput = runner.Apply;
         }
         if (store.Notice.Length > 0) Notice = store.Notice;

@@ -13,8 +13,6 @@ public sealed class InputState
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
     private readonly StringBuilder typed = new();
-    private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
-    private readonly bool[] buttons = new bool[Enum.GetValues<GamepadButton>().Length];
 
     /// <summary>Where the pointer is on the reference canvas.</summary>
     public Vector2 Pointer { get; private set; }
@@ -107,18 +105,6 @@ public sealed class InputState
         if (isDown) PointerPressed = true;
         else PointerReleased = true;
     }
-
-    /// <summary>A gamepad axis: sticks -1 to 1, triggers 0 to 1; 0 without a gamepad.</summary>
-    public float Axis(GamepadAxis axis) => axes[(int)axis];
-
-    /// <summary>Sets a gamepad axis for this and later frames.</summary>
-    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1, 1) : 0;
-
-    /// <summary>True while a gamepad button is held.</summary>
-    public bool IsButtonDown(GamepadButton button) => buttons[(int)button];
-
-    /// <summary>Sets a gamepad button's held state.</summary>
-    public void SetButton(GamepadButton button, bool isDown) => buttons[(int)button] = isDown;
 
     /// <summary>Adds typed text for this frame.</summary>
     public void Type(string text) => typed.Append(text);

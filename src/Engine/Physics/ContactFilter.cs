@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Duzivaru.Engine.Physics;
@@ -11,6 +12,8 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        // Static against static never collides: skip it before any look-up (props resting on the ground).
+        if (a.RigidBody.MotionType == MotionType.Static && b.RigidBody.MotionType == MotionType.Static) return false;
         Collider? ca = world.ColliderOf(a), cb = world.ColliderOf(b);
         if (ca == null || cb == null) return true;
         if (ca.IsTrigger && cb.IsTrigger) return false;

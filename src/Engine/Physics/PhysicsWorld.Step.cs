@@ -26,9 +26,9 @@ public sealed partial class PhysicsWorld
     public void BeginFixedSteps()
     {
         // Scripts' fixed steps see the simulated pose, not the drawn one.
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            PhysicsBody b = bodies[i];
+            PhysicsBody b = movers[i];
             if (b.Moves && !b.Teleport) b.Owner.SetPoseFromPhysics(b.CurrentPosition, b.CurrentRotation);
         }
     }
@@ -38,9 +38,9 @@ public sealed partial class PhysicsWorld
     {
         if (Native.IsDisposed) return;
         Flush();
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            PhysicsBody b = bodies[i];
+            PhysicsBody b = movers[i];
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
         }
@@ -51,9 +51,9 @@ public sealed partial class PhysicsWorld
         finally { inStep = false; }
         StepCount++;
 
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            PhysicsBody b = bodies[i];
+            PhysicsBody b = movers[i];
             if (!b.Moves || b.Native is not { IsValid: true } n) continue;
             b.CurrentPosition = n.Position;
             b.CurrentRotation = n.Orientation;
@@ -65,9 +65,9 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc/>
     public void Interpolate(float alpha)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            PhysicsBody b = bodies[i];
+            PhysicsBody b = movers[i];
             if (!b.Moves || b.Teleport) continue;
             Vector3 p = Vector3.Lerp(b.PreviousPosition, b.CurrentPosition, alpha);
             Quaternion q = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private readonly Scene scene;
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> retired = [];
+    // The bodies that can move, in creation order: the per-step passes walk only these.
+    private readonly List<PhysicsBody> movers = [];
+    private bool moversDirty = true;
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> pending = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
@@ -125,6 +128,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
     internal void Flush()
     {
         if (inStep) return;
+        if (retired.Count > 0 || resolveAll || pending.Count > 0) moversDirty = true;
         for (int i = 0; i < retired.Count; i++) retired[i].Clear(this);
         retired.Clear();
 
@@ -142,6 +146,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
             PhysicsBody body = bodies[i];
             if (body.Dirty)
             {
+                moversDirty = true;
                 body.Rebuild(this);
                 body.Teleport = false;
                 body.PoseChanged = false;
@@ -149,6 +154,11 @@ public sealed partial class PhysicsWorld : IScenePhysics
             }
             else if (body.Teleport || body.PoseChanged) Place(body);
         }
+        if (!moversDirty) return;
+        moversDirty = false;
+        movers.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].RigidBody is { Motion: not BodyMotion.Static }) movers.Add(bodies[i]);
     }
 
     private void Resolve(Collider c)
@@ -213,6 +223,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         Native.PreSubStep -= preSubStep;
         Native.Dispose();
         bodies.Clear();
+        movers.Clear();
         colliders.Clear();
         pending.Clear();
         byShape.Clear();

@@ -39,6 +39,19 @@ public sealed class Camera : Component
     public Frustum Frustum(float aspect) => Rendering.Frustum.FromMatrix(ViewMatrix * Projection(aspect));
 
     /// <summary>
+    /// The ray from the camera through a point of the canvas (a tap on a 3D object): its origin on the near plane and
+    /// its unit direction. <paramref name="canvasSize"/> is the UI canvas size (1920×1080 in a 16:9 window).
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenRay(Vector2 canvasPoint, Vector2 canvasSize)
+    {
+        Matrix4x4.Invert(ViewMatrix * Projection(canvasSize.X / MathF.Max(1, canvasSize.Y)), out Matrix4x4 inverse);
+        float x = canvasPoint.X / MathF.Max(1, canvasSize.X) * 2 - 1, y = 1 - canvasPoint.Y / MathF.Max(1, canvasSize.Y) * 2;
+        Vector4 near = Vector4.Transform(new Vector4(x, y, 0, 1), inverse), far = Vector4.Transform(new Vector4(x, y, 1, 1), inverse);
+        Vector3 a = new Vector3(near.X, near.Y, near.Z) / near.W, b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return (a, Vector3.Normalize(b - a));
+    }
+
+    /// <summary>
     /// The camera the scene is drawn from: among shown cameras, the highest <see cref="Priority"/>, the last added on
     /// a tie; null when none is shown. <paramref name="scratch"/> is a reused list so nothing is allocated.
     /// </summary>

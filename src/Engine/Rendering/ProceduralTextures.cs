@@ -29,7 +29,9 @@ public static class ProceduralTextures
         {
             float patch = Noise.Fractal(x, y, size / 4, size, size, seed);
             float blade = Noise.Hash(x, y / 2, seed + 3);
-            var c = new Color(0.22f + patch * 0.12f + blade * 0.05f, 0.42f + patch * 0.16f + blade * 0.08f, 0.14f + patch * 0.05f);
+            // Mown stripes: two bands per repeat, a shade apart.
+            float stripe = (x * 2 / size) % 2 == 0 ? 1.06f : 0.93f;
+            var c = new Color((0.2f + patch * 0.14f + blade * 0.06f) * stripe, (0.4f + patch * 0.18f + blade * 0.09f) * stripe, (0.13f + patch * 0.05f) * stripe);
             t.Pixels[y * size + x] = c.ToRgba32();
         }
         t.MarkChanged();
@@ -96,6 +98,25 @@ public static class ProceduralTextures
         for (int x = 0; x < size; x++)
             t.Pixels[y * size + x] = ((x / cell + y / cell) & 1) == 0 ? a.ToRgba32() : b.ToRgba32();
         t.Filter = TextureFilter.Bilinear;
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>A building wall: plaster of <paramref name="wall"/> with one window (glass, frame and sill) per repeat.</summary>
+    public static Texture Facade(Color wall, int size = 128, int seed = 6)
+    {
+        var t = new Texture(size, size, wall.ToRgba32(), "facade");
+        TexturePainter.Grain(t, 0.05f, seed);
+        int m = size / 5;
+        TexturePainter.Rect(t, m - 3, m - 3, size - 2 * m + 6, size - 2 * m + 6, wall.Scale(0.7f));
+        for (int y = m; y < size - m; y++)
+        {
+            float k = (y - m) / (float)(size - 2 * m);
+            Color glass = Color.Lerp(new Color(0.55f, 0.7f, 0.85f), new Color(0.15f, 0.22f, 0.32f), k);
+            TexturePainter.Rect(t, m, y, size - 2 * m, 1, glass);
+        }
+        TexturePainter.Rect(t, size / 2 - 2, m, 4, size - 2 * m, wall.Scale(0.75f));
+        TexturePainter.Rect(t, m - 6, size - m + 2, size - 2 * m + 12, 6, wall.Scale(1.15f));
         t.MarkChanged();
         return t;
     }

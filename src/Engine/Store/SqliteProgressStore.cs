@@ -7,16 +7,16 @@ namespace Duzivaru.Engine.Store;
 /// Values are also held in memory so reads (some scripts read every frame) cost no query and no allocation.
 /// A file that is not a readable store is moved aside, never deleted, and a fresh store starts.
 /// </remarks>
-public sealed class SqliteProgressStore : IProgressStore
+public sealed class SqliteProgressStore : CachedProgressStore
 {
     private const int SchemaVersion = 1;
 
-    private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Log log;
     private SqliteConnection connection = null!;
     private SqliteCommand upsert = null!;
     private SqliteParameter keyParam = null!, kindParam = null!, intParam = null!, textParam = null!;
+    private string notice = "";
 
     private SqliteProgressStore(string path, Log log)
     {
@@ -28,7 +28,7 @@ public sealed class SqliteProgressStore : IProgressStore
     public string Path { get; }
 
     /// <inheritdoc/>
-    public string Notice { get; private set; } = "";
+    public override string Notice => notice;
 
     /// <summary>Where a damaged file was moved, or null.</summary>
     public string? MovedAsideTo { get; private set; }
@@ -78,30 +78,15 @@ public sealed class SqliteProgressStore : IProgressStore
     }
 
     /// <inheritdoc/>
-    public int GetInt(string key) => values.TryGetValue(key, out StoreValue v) && !v.IsText ? v.Integer : 0;
+    public override void Dispose() => Close();
+
+    // An equal value is already on disk unless an earlier write of that key failed.
+    /// <inheritdoc/>
+    protected override bool IsPending(string key) => unsaved.Contains(key);
 
     /// <inheritdoc/>
-    public string GetText(string key) => values.TryGetValue(key, out StoreValue v) && v.IsText ? v.Text : "";
-
-    /// <inheritdoc/>
-    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
-
-    /// <inheritdoc/>
-    public void SetText(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
-
-    /// <inheritdoc/>
-    public IReadOnlyList<KeyValuePair<string, object>> Snapshot() =>
-        values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new KeyValuePair<string, object>(p.Key, p.Value.Boxed)).ToList();
-
-    /// <inheritdoc/>
-    public void Dispose() => Close();
-
-    private void Set(string key, StoreValue value)
+    protected override void Changed(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        // An equal value is already on disk (unless an earlier write failed), so the disk is skipped.
-        if (values.TryGetValue(key, out StoreValue old) && old == value && !unsaved.Contains(key)) return;
-        values[key] = value;
         unsaved.Add(key);
         SaveUnsaved();
     }
@@ -113,7 +98,7 @@ public sealed class SqliteProgressStore : IProgressStore
         {
             foreach (string key in unsaved)
             {
-                StoreValue v = values[key];
+                StoreValue v = ValueOf(key);
                 keyParam.Value = key;
                 kindParam.Value = v.IsText ? 1 : 0;
                 intParam.Value = v.Integer;
@@ -169,7 +154,7 @@ public sealed class SqliteProgressStore : IProgressStore
 
     private void Load()
     {
-        values.Clear();
+        ClearCache();
         using SqliteCommand read = Command("SELECT key, kind, int_value, text_value FROM progress;");
         using SqliteDataReader reader = read.ExecuteReader();
         while (reader.Read())
@@ -177,9 +162,9 @@ public sealed class SqliteProgressStore : IProgressStore
             string key = reader.GetString(0);
             long integer = reader.GetInt64(2);
             // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
-            values[key] = reader.GetInt32(1) == 1
+            Load(key, reader.GetInt32(1) == 1
                 ? StoreValue.Of(reader.GetString(3))
-                : StoreValue.Of((int)Math.Clamp(integer, int.MinValue, int.MaxValue));
+                : StoreValue.Of((int)Math.Clamp(integer, int.MinValue, int.MaxValue)));
         }
     }
 
@@ -191,7 +176,7 @@ public sealed class SqliteProgressStore : IProgressStore
         foreach (string suffix in (string[])["-wal", "-shm"])
             if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
         MovedAsideTo = target;
-        Notice = $"Saved progress could not be read and was kept as '{target}'; a new progress file was started.";
+        notice = $"Saved progress could not be read and was kept as '{target}'; a new progress file was started.";
         log.Write($"Progress store '{Path}' is not readable ({reason}); moved aside to '{target}', starting fresh");
     }
 

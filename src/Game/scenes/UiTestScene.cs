@@ -87,7 +87,7 @@ public static class UiTestScene
             MeshRenderer.On(scene.Create("Canopy", tree), canopy, leaves);
             tree.Add<BlobShadow>().Size = new Vector2(3.2f, 3.2f);
         }
-        var wall = new Material(Color.FromHex(0xC9B79C));
+        var wall = new Material(Color.White, ProceduralTextures.Facade(Color.FromHex(0xC9B79C))) { TextureScale = new Vector2(4, 6) };
         for (int i = 0; i < 6; i++)
         {
             SceneObject b = scene.Create($"Building{i}");
@@ -185,27 +185,38 @@ public static class UiTestScene
 
         Panel money = UiFactory.Panel(canvas, "Money", Anchor.TopRight, new Vector2(-40, 36), new Vector2(360, 96), new Color(0.05f, 0.06f, 0.1f, 0.78f));
         money.CornerRadius = 48;
-        UiFactory.Label(money.Owner, "para", "₺ 12 500", Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 52, UiTheme.Gold, bold: true);
+        Label para = UiFactory.Label(money.Owner, "para", "₺ 12 500", Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 52, UiTheme.Gold, bold: true);
+        UiFactory.Button(canvas, "Gift", "+5000  WATCH", () =>
+        {
+            clickSound.Play();
+            scene.Platform.Ads.ShowRewardedVideo((completed, advertiser) =>
+            {
+                scene.Platform.Log.Write($"uitest: rewarded video from {advertiser}, completed {completed}");
+                if (completed) para.Text = "₺ 17 500";
+            });
+        }, Anchor.TopRight, new Vector2(-40, 150), new Vector2(360, 80), UiTheme.ConfirmButton, 34);
 
-        Label status = UiFactory.Label(canvas, "Status", "Choose a mode", Anchor.Bottom, new Vector2(-260, -190), new Vector2(1000, 60), 40, UiTheme.Text);
+        Panel pill = UiFactory.Panel(canvas, "StatusPill", Anchor.BottomLeft, new Vector2(40, -190), new Vector2(500, 72), new Color(0.05f, 0.06f, 0.1f, 0.7f));
+        pill.CornerRadius = 36;
+        Label status = UiFactory.Label(pill.Owner, "Status", "Choose a mode", Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 38, UiTheme.Text);
         string[] modes = ["Parking", "Drifting", "Racing", "Locked"];
         ButtonLooks[] looks = [UiTheme.PrimaryButton, UiTheme.ConfirmButton, ButtonLooks.From(Color.FromHex(0x7B4DFF)), UiTheme.SecondaryButton];
         for (int i = 0; i < modes.Length; i++)
         {
             string mode = modes[i];
             Button b = UiFactory.Button(canvas, mode, mode.ToUpperInvariant(), () => { clickSound.Play(); status.Text = $"{mode} selected"; },
-                                        Anchor.Bottom, new Vector2(-260 + (i - 1.5f) * 290, -60), new Vector2(260, 110), looks[i], 44);
+                                        Anchor.BottomLeft, new Vector2(40 + i * 262, -50), new Vector2(240, 110), looks[i], 42);
             if (mode == "Locked") b.Interactable = false;
         }
 
-        Panel side = UiFactory.Panel(canvas, "Garage", Anchor.Right, new Vector2(-40, 40), new Vector2(520, 720));
+        Panel side = UiFactory.Panel(canvas, "Garage", Anchor.Right, new Vector2(-40, 80), new Vector2(520, 680));
         side.DropShadow = true;
         UiFactory.Label(side.Owner, "PlateTitle", "LICENCE PLATE", Anchor.TopLeft, new Vector2(36, 24), new Vector2(440, 50), 34, UiTheme.MutedText, TextAlign.Left, bold: true);
         InputField plate = UiFactory.InputField(side.Owner, "plakagirdi", Anchor.Top, new Vector2(0, 84), new Vector2(448, 100), "DUZIVARU", maxLength: 10);
         plate.Uppercase = true;
         plate.Text = "34 ABC 123";
         UiFactory.Label(side.Owner, "PaintTitle", "PAINT", Anchor.TopLeft, new Vector2(36, 212), new Vector2(440, 50), 34, UiTheme.MutedText, TextAlign.Left, bold: true);
-        ScrollView swatches = UiFactory.ScrollGrid(side.Owner, "Paints", Anchor.Top, new Vector2(0, 270), new Vector2(470, 420), new Vector2(130, 130), columns: 3);
+        ScrollView swatches = UiFactory.ScrollGrid(side.Owner, "Paints", Anchor.Top, new Vector2(0, 270), new Vector2(470, 390), new Vector2(130, 130), columns: 3);
         GridLayout grid = swatches.Content!.Owner.Get<GridLayout>()!;
         grid.Spacing = new Vector2(14, 14);
         grid.Padding = 12;
@@ -229,10 +240,10 @@ public sealed class OrbitCamera : SceneScript
     public SceneObject? Target { get; set; }
 
     /// <summary>Distance from the target in metres.</summary>
-    public float Radius { get; set; } = 8.5f;
+    public float Radius { get; set; } = 10f;
 
     /// <summary>Height above the target in metres.</summary>
-    public float Height { get; set; } = 2.6f;
+    public float Height { get; set; } = 3.4f;
 
     /// <summary>Radians per second.</summary>
     public float Speed { get; set; } = 0.12f;

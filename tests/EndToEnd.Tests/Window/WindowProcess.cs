@@ -24,9 +24,14 @@ internal static class WindowProcess
     /// <summary>Runs the game under Xvfb with <paramref name="args"/>, its settings and store kept in <paramref name="home"/>.</summary>
     public static Result RunInWindow(string home, params string[] args)
     {
-        var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in (string[])["-a", "-s", Screen, Executable, .. args]) start.ArgumentList.Add(a);
-        return Run(start, home);
+        // Other test runs may start their own Xvfb at the same moment and take the display number: try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in (string[])["-a", "-s", Screen, Executable, .. args]) start.ArgumentList.Add(a);
+            Result result = Run(start, home);
+            if (attempt == 3 || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
+        }
     }
 
     /// <summary>Runs the game with no display at all.</summary>

@@ -23,7 +23,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r > 200 && g is > 80 and < 170 && b < 80) > 300, "title letters");
         Assert.True(png.Count(40, 30, 420, 80, (r, g, b) => r < 60 && g < 60 && b < 70) > 300, "header panel");
         // The mode buttons along the bottom, each in its own colour, with white captions.
-        Assert.True(png.Count(90, 610, 260, 680, (r, g, b) => r > 230 && g > 230 && b > 230) > 100, "button caption");
+        Assert.True(png.Count(30, 620, 185, 685, (r, g, b) => r > 230 && g > 230 && b > 230) > 100, "button caption");
         Assert.True(png.DistinctColours(480, 250, 860, 520) > 800, "the shaded car");
     }
 
@@ -53,6 +53,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("NoSuchButton", refused);
         Assert.DoesNotContain("Parking", refused);
         Assert.InRange(doc.RootElement.GetProperty("gameSeconds").GetDouble(), 1.4, 1.7);
+    }
+
+    [WindowFact]
+    public void OverlayAdvert_SkippedVideoPaysNothing_WatchedVideoPays()
+    {
+        // Skip sits at the bottom right of the 1920×1080 canvas, the close button at the top right.
+        string report = Shot("ads.json"), script = Shot("ads.txt"), shot = Shot("advert.png");
+        File.WriteAllLines(script, ["0.3 click Gift", "1.0 screenshot " + shot, "1.2 tap 1620 970", "1.5 click Gift", "7.0 tap 1820 100", "7.4 quit"]);
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        string[] log = [.. doc.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!)];
+        string[] results = [.. log.Where(l => l.StartsWith("uitest: rewarded video", StringComparison.Ordinal))];
+        Assert.Equal(2, results.Length);
+        Assert.EndsWith("completed False", results[0]);
+        Assert.EndsWith("completed True", results[1]);
+        Png png = Png.Load(shot);
+        Assert.True(png.Count(0, 0, 1280, 720, (r, g, b) => r > 230 && g > 230 && b > 230) > 5000, "the advertiser's name on the poster");
     }
 
     [WindowFact]

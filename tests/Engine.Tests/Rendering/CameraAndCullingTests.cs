@@ -77,5 +77,20 @@ public sealed class CameraAndCullingTests
         Assert.Equal(2 * MathF.Sqrt(2), b.Size.X, 3);
     }
 
+    [Fact]
+    public void ScreenRay_ThroughTheCentre_RunsAlongTheCamerasForwardAxis()
+    {
+        Camera cam = null!;
+        using var host = TestHelpers.Host(scene => cam = scene.Create("cam").Add<Camera>());
+        cam.Owner.Position = new Vector3(0, 2, 10);
+        (Vector3 origin, Vector3 dir) = cam.ScreenRay(new Vector2(960, 540), new Vector2(1920, 1080));
+        Assert.Equal(-1, dir.Z, 4);
+        Assert.Equal(10 - cam.Near, origin.Z, 3);
+        (_, Vector3 left) = cam.ScreenRay(new Vector2(0, 540), new Vector2(1920, 1080));
+        Assert.True(left.X < -0.3f);
+        (_, Vector3 up) = cam.ScreenRay(new Vector2(960, 0), new Vector2(1920, 1080));
+        Assert.True(up.Y > 0.3f);
+    }
+
     private static Bounds Box(Vector3 at) => new(at - Vector3.One, at + Vector3.One);
 }
