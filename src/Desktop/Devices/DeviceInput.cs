@@ -5,6 +5,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EButton = Duzivaru.Engine.Input.GamepadButton;
 using PadButton = Raylib_cs.GamepadButton;
+using GamepadAxis = Raylib_cs.GamepadAxis;
 
 namespace Duzivaru.Desktop.Devices;
 
