@@ -81,7 +81,8 @@ public sealed class LaunchTests
     [Fact]
     public void ALevelMissingFromTheBuild_IsLogged_AndTheMenuComesBack()
     {
-        using GarageHarness g = GarageHarness.Open();
+        BuildList garageOnly = new BuildList().Add(LaunchScene.Name, LaunchScene.Build).Add(GarageScene.Name, GarageScene.Build);
+        using GarageHarness g = GarageHarness.Open(buildList: garageOnly);
         g.Click("Parking");
         g.Click("level1ac");
         g.Host.RunFor(1.2);
