@@ -84,6 +84,7 @@ public static partial class GarageScene
         UiFactory.Panel(field.Owner, "Band", Anchor.Left, new Vector2(6, 0), new Vector2(52, 118), new Color(0.1f, 0.22f, 0.7f)).CornerRadius = 8;
         field.TextLabel!.Owner.Get<UiRect>()!.Place(Anchor.Stretch, new Vector2(36, 0), new Vector2(-110, 0));
         field.TextLabel.Align = TextAlign.Center;
+        panel.Add<PlateEntry>().field = field;
 
         Plaka plaka = m.Owner.Get<Plaka>()!;
         (plaka.PlateCanvas, plaka.ModifieCanvas, plaka.plakagirdi) = (panel, m.modified, field.TextLabel);

@@ -77,4 +77,20 @@ public sealed class PlateTests
         // The letters are squeezed to the plate's width rather than running off it.
         Assert.InRange(plate.MaxWidth, 0.3f, 0.5f);
     }
+
+    [Fact]
+    public void ThePlateField_StartsEmptyAtEachVisit_ShowingTheCurrentPlateGreyed()
+    {
+        using GarageHarness g = GarageHarness.Open();
+        g.Click("Modified");
+        g.Click("plakayaze");
+        g.Type("34 ABC 123");
+        g.Click("Plakayaz");
+        g.Click("plakayaze");
+        Engine.Ui.InputField field = g.Object("Plate field").Get<Engine.Ui.InputField>()!;
+        Assert.Equal(("", "34 ABC 123"), (field.Text, field.Placeholder));
+        g.Type("06 DZV");
+        g.Click("Plakayaz");
+        Assert.Equal("06 DZV", g.Store.GetText(Keys.plate));
+    }
 }
