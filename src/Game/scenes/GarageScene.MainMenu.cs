@@ -81,12 +81,10 @@ public static partial class GarageScene
     private static void BuildPressToStart(SceneObject canvas, SceneObject garageUi, Menu m)
     {
         SceneObject prompt = UiFactory.Group(canvas, "pressbtn");
-        Panel shade = UiFactory.Panel(prompt, "Shade", Anchor.StretchBottom, Vector2.Zero, new Vector2(0, 260), new Color(0, 0, 0, 0.05f));
-        shade.BottomColor = new Color(0, 0, 0, 0.6f);
-        shade.CornerRadius = 0;
-        shade.BlocksPointer = false;
         Logo(prompt, new Vector2(80, 50));
-        Label tap = UiFactory.Label(prompt, "Prompt", "TAP TO START", Anchor.Bottom, new Vector2(0, -90), new Vector2(900, 90), 64, UiTheme.Text, bold: true);
+        Panel pill = UiFactory.Panel(prompt, "Pill", Anchor.Bottom, new Vector2(0, -70), new Vector2(760, 120), new Color(0.03f, 0.03f, 0.05f, 0.7f));
+        (pill.CornerRadius, pill.BorderColor, pill.BlocksPointer) = (60, UiTheme.Accent.WithAlpha(0.6f), false);
+        Label tap = UiFactory.Label(pill.Owner, "Prompt", "TAP TO START", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 64, UiTheme.Text, bold: true);
         tap.Owner.Add<Pulse>();
 
         GameStart start = canvas.Scene.Create("GameStart").Add<GameStart>();
