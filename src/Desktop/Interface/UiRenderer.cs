@@ -98,7 +98,17 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
         }
         float fill = Math.Clamp(img.FillAmount, 0, 1);
         var source = new Rectangle(0, 0, tex.Width * fill, tex.Height);
-        DrawTexturePro(tex, source, Fill(dest, fill), Vector2.Zero, 0, img.Color.ToRaylib());
+        if (img.Rotation == 0)
+        {
+            DrawTexturePro(tex, source, Fill(dest, fill), Vector2.Zero, 0, img.Color.ToRaylib());
+            return;
+        }
+        // Turned about its centre: raylib places the origin point at the destination's corner.
+        Rectangle turned = Fill(dest, fill);
+        var origin = new Vector2(turned.Width / 2, turned.Height / 2);
+        turned.X += origin.X;
+        turned.Y += origin.Y;
+        DrawTexturePro(tex, source, turned, origin, img.Rotation, img.Color.ToRaylib());
     }
 
     private void DrawField(InputField f, float scale, double now)

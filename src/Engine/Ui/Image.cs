@@ -16,4 +16,7 @@ public sealed class Image : UiElement
 
     /// <summary>How much of the picture shows from the left, 0 to 1 (progress bars).</summary>
     public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Turn about the rectangle's centre in degrees, clockwise on screen (a steering wheel); hit tests ignore it.</summary>
+    public float Rotation { get; set; }
 }

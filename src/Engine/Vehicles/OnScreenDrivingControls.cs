@@ -1,4 +1,7 @@
+using System.Numerics;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Ui;
 
 namespace Duzivaru.Engine.Vehicles;
 
@@ -21,24 +24,37 @@ public enum DriveButton
 /// The on-screen driving controls ("VehCanvas") as input: the UI's buttons, wheel and tilt feed this, and this feeds
 /// the driving input, for the control scheme in force only. Hidden, it lets go of everything.
 /// </summary>
-public sealed class OnScreenDrivingControls : SceneScript
+/// <remarks>
+/// Built with <see cref="Build"/>, it also reads the pointer each frame: a pad is held while the pointer is down on it
+/// (sliding from one pad to another moves the hold), and the steering wheel, once grabbed, follows the pointer until
+/// it is released. It shows only the controls of the scheme in <see cref="VehicleSettings.ControllerType"/>.
+/// </remarks>
+public sealed partial class OnScreenDrivingControls : SceneScript
 {
     /// <summary>The steering wheel's turn (degrees) that gives full lock.</summary>
     public const float WheelLockDegrees = 270;
 
     private readonly bool[] held = new bool[5];
+    private readonly List<DrivePad> pads = [];
     private float buttonSteer;
     private float wheelDegrees;
     private float tilt;
+    private DriveButton? pointerButton;
+    private SteeringWheelControl? wheel;
+    private SceneObject? touchSteer, tiltSteer, wheelSteer;
+    private ControllerType? shownScheme;
 
     /// <summary>Presses or releases one of the buttons or pedals.</summary>
     public void SetButton(DriveButton button, bool down) => held[(int)button] = down;
 
-    /// <summary>True while a button is held.</summary>
-    public bool IsHeld(DriveButton button) => held[(int)button];
+    /// <summary>True while a button is held (from <see cref="SetButton"/> or the pointer).</summary>
+    public bool IsHeld(DriveButton button) => held[(int)button] || pointerButton == button;
 
     /// <summary>The steering wheel's turn in degrees, positive right (the pointer drags it).</summary>
     public void SetWheelAngle(float degrees) => wheelDegrees = Math.Clamp(degrees, -WheelLockDegrees * 1.5f, WheelLockDegrees * 1.5f);
+
+    /// <summary>The steering wheel's turn in force, degrees.</summary>
+    public float WheelAngle => wheel?.Degrees ?? wheelDegrees;
 
     /// <summary>The device's tilt, -1 (left) to 1 (right).</summary>
     public void SetTilt(float value) => tilt = Math.Clamp(value, -1, 1);
@@ -54,7 +70,7 @@ public sealed class OnScreenDrivingControls : SceneScript
         switch (Platform.VehicleSettings.ControllerType)
         {
             case ControllerType.SteeringWheel:
-                steer = Math.Clamp(wheelDegrees / WheelLockDegrees, -1, 1);
+                steer = Math.Clamp(WheelAngle / WheelLockDegrees, -1, 1);
                 break;
             case ControllerType.Tilt:
                 steer = MathF.Abs(tilt) < 0.05f ? 0 : tilt;
@@ -71,11 +87,93 @@ public sealed class OnScreenDrivingControls : SceneScript
     }
 
     /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        ShowScheme(Platform.VehicleSettings.ControllerType);
+        ReadPointer(Input);
+        wheel?.ReturnToCentre(Time.FrameDelta);
+        // Keys and the gamepad light the pads too, which shows a desktop player what each one does.
+        DriveValues driven = Platform.DrivingInput.Values;
+        for (int i = 0; i < pads.Count; i++) pads[i].SetState(IsHeld(pads[i].Button), Echoes(pads[i].Button, driven));
+        wheel?.Echo(driven.Steer);
+        UpdateTiltGauge();
+    }
+
+    /// <inheritdoc/>
     protected override void OnHidden()
     {
         Array.Clear(held);
+        ReleasePointer();
         buttonSteer = wheelDegrees = tilt = 0;
+        wheel?.Reset();
+        for (int i = 0; i < pads.Count; i++) pads[i].SetState(false, false);
         Values = default;
         Platform.DrivingInput.SetScreen(default);
+    }
+
+    private void ReadPointer(InputState input)
+    {
+        if (!input.PointerDown || Scene.Ui is not SceneUi ui)
+        {
+            ReleasePointer();
+            return;
+        }
+        Vector2 at = input.Pointer;
+        UiElement? hit = ui.HitTest(at);
+        if (input.PointerPressed && FindUp<SteeringWheelControl>(hit) is { IsShown: true } grabbed)
+        {
+            pointerButton = null;
+            grabbed.Grab(at);
+            return;
+        }
+        if (wheel is { Grabbed: true, IsShown: true })
+        {
+            wheel.Drag(at);
+            return;
+        }
+        pointerButton = FindUp<DrivePad>(hit) is { IsShown: true } pad ? pad.Button : null;
+    }
+
+    private void ReleasePointer()
+    {
+        pointerButton = null;
+        wheel?.Release();
+    }
+
+    private static bool Echoes(DriveButton button, DriveValues driven) => button switch
+    {
+        DriveButton.Left => driven.Steer < -0.2f,
+        DriveButton.Right => driven.Steer > 0.2f,
+        DriveButton.Gas => driven.Throttle > 0.2f,
+        DriveButton.Brake => driven.Brake > 0.2f,
+        _ => driven.Handbrake,
+    };
+
+    // Shows the steering part of the scheme in force; a change of scheme lets go of the old one.
+    private void ShowScheme(ControllerType scheme)
+    {
+        if (shownScheme == scheme) return;
+        if (shownScheme != null)
+        {
+            ReleasePointer();
+            buttonSteer = 0;
+            wheel?.Reset();
+        }
+        shownScheme = scheme;
+        touchSteer?.SetActive(scheme == ControllerType.TouchButtons);
+        tiltSteer?.SetActive(scheme == ControllerType.Tilt);
+        wheelSteer?.SetActive(scheme == ControllerType.SteeringWheel);
+    }
+
+    // The element itself or the nearest parent carrying a T, within this canvas.
+    private T? FindUp<T>(UiElement? from) where T : class
+    {
+        for (SceneObject? o = from?.Owner; o != null; o = o.Parent)
+        {
+            T? found = o.Get<T>();
+            if (found != null) return found;
+            if (o == Owner) break;
+        }
+        return null;
     }
 }

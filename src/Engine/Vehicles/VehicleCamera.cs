@@ -14,10 +14,10 @@ public enum CameraView
     Bumper,
 }
 
-/// <summary>The driving camera ("VehCamera"): follows the player's car smoothly; C (or the gamepad's top button) changes view.</summary>
+/// <summary>The driving camera ("VehCamera"): follows the player's car smoothly; C or the gamepad's Y button changes view.</summary>
 /// <remarks>
 /// Pure data for the renderer: <see cref="Position"/>, <see cref="Target"/>, <see cref="Up"/> and <see cref="FieldOfView"/>,
-/// also written to its own object's pose. Works in the late step, after the car's drawn pose is known; a change of view
+/// also written to its own object's pose (and the field of view to a <see cref="Rendering.Camera"/> beside it). Works in the late step, after the car's drawn pose is known; a change of view
 /// blends over <see cref="BlendSeconds"/>.
 /// </remarks>
 public sealed class VehicleCamera : SceneScript
@@ -28,6 +28,7 @@ public sealed class VehicleCamera : SceneScript
     private float blend = 1;
     private Vector3 blendFromPosition, blendFromTarget;
     private float blendFromFov = 60;
+    private Rendering.Camera? lens;
 
     /// <summary>The car followed; null to follow the object tagged "Player".</summary>
     public SceneObject? Follow { get; set; }
@@ -77,7 +78,7 @@ public sealed class VehicleCamera : SceneScript
     /// <inheritdoc/>
     protected override void OnLateFrame()
     {
-        if (Input.IsPressed(Key.C)) NextView();
+        if (Input.IsPressed(Key.C) || Input.Gamepad.IsPressed(GamepadButton.Y)) NextView();
         SceneObject? car = Follow is { IsRemoved: false } ? Follow : Scene.FindWithTag(VehicleController.PlayerTag);
         if (car == null) return;
 
@@ -117,11 +118,14 @@ public sealed class VehicleCamera : SceneScript
         Vector3 look = Target - Position;
         if (look.LengthSquared() > 1e-6f)
             Owner.SetPose(Position, LookRotation(Vector3.Normalize(look), Up));
+        // A drawing camera on the same object sees what this one frames.
+        if (lens != null) lens.FieldOfView = FieldOfView;
     }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
+        lens = Owner.Get<Rendering.Camera>();
         blendFromPosition = Owner.Position;
         blendFromTarget = Owner.Position + Owner.Forward;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Game.scenes;
@@ -35,8 +36,10 @@ public static class TestGroundScene
         VehicleController car = CarBuilder.Create(scene, "Player(Drift)", Vector3.Zero, 0, VehicleController.PlayerTag);
         car.Owner.Add(new Autopilot { Route = AutopilotRoute() });
 
-        scene.Create("VehCamera").Add(new VehicleCamera());
-        scene.Create("VehCanvas").Add(new OnScreenDrivingControls());
+        SceneObject camera = scene.Create("VehCamera");
+        camera.Add<Camera>();
+        camera.Add(new VehicleCamera());
+        OnScreenDrivingControls.Build(scene);
     }
 
     /// <summary>Where the slope's foot is (its centre line at ground level); it rises towards -Z.</summary>

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Vehicles;
+
+namespace Duzivaru.Engine.Tests.Vehicles;
+
+/// <summary>The driving camera's change-of-view key and button.</summary>
+public sealed class CameraViewTests
+{
+    [Fact]
+    public void CKeyAndGamepadY_StepThroughChaseTopDownAndBumper()
+    {
+        VehicleCamera camera = null!;
+        using var host = TestHelpers.Host(scene =>
+        {
+            CarBuilder.Create(scene, "Player(Drift)", Vector3.Zero, 0, VehicleController.PlayerTag);
+            camera = scene.Create("VehCamera").Add(new VehicleCamera());
+        });
+        host.RunFrames(2);
+        Assert.Equal(CameraView.Chase, camera.View);
+
+        Press(host, input => input.SetKey(Key.C, true), input => input.SetKey(Key.C, false));
+        Assert.Equal(CameraView.TopDown, camera.View);
+        Press(host, input => input.SetButton(GamepadButton.Y, true), input => input.SetButton(GamepadButton.Y, false));
+        Assert.Equal(CameraView.Bumper, camera.View);
+        Press(host, input => input.SetButton(GamepadButton.Y, true), input => input.SetButton(GamepadButton.Y, false));
+        Assert.Equal(CameraView.Chase, camera.View);
+
+        // Held down, the button changes the view once, not every frame.
+        host.Loop.PollInput = input => input.SetButton(GamepadButton.Y, true);
+        host.RunFrames(10);
+        host.Loop.PollInput = null;
+        Assert.Equal(CameraView.TopDown, camera.View);
+    }
+
+    private static void Press(Engine.Hosting.HeadlessHost host, Action<InputState> down, Action<InputState> up)
+    {
+        host.Loop.PollInput = down;
+        host.RunFrames(1);
+        host.Loop.PollInput = up;
+        host.RunFrames(1);
+        host.Loop.PollInput = null;
+    }
+}
