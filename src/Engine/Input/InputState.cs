@@ -106,6 +106,40 @@ public sealed class InputState
         else PointerReleased = true;
     }
 
+    /// <summary>A gamepad axis of <see cref="Gamepad"/>: sticks -1 to 1 (Y down), triggers 0 to 1; 0 without a gamepad.</summary>
+    public float Axis(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => Gamepad.LeftStick.X,
+        GamepadAxis.LeftY => Gamepad.LeftStick.Y,
+        GamepadAxis.RightX => Gamepad.RightStick.X,
+        GamepadAxis.RightY => Gamepad.RightStick.Y,
+        GamepadAxis.LeftTrigger => Gamepad.LeftTrigger,
+        GamepadAxis.RightTrigger => Gamepad.RightTrigger,
+        _ => 0,
+    };
+
+    /// <summary>Sets a gamepad axis of <see cref="Gamepad"/> for this and later frames.</summary>
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        float v = float.IsFinite(value) ? Math.Clamp(value, -1, 1) : 0;
+        GamepadState pad = Gamepad;
+        switch (axis)
+        {
+            case GamepadAxis.LeftX: pad.LeftStick = pad.LeftStick with { X = v }; break;
+            case GamepadAxis.LeftY: pad.LeftStick = pad.LeftStick with { Y = v }; break;
+            case GamepadAxis.RightX: pad.RightStick = pad.RightStick with { X = v }; break;
+            case GamepadAxis.RightY: pad.RightStick = pad.RightStick with { Y = v }; break;
+            case GamepadAxis.LeftTrigger: pad.LeftTrigger = Math.Max(v, 0); break;
+            case GamepadAxis.RightTrigger: pad.RightTrigger = Math.Max(v, 0); break;
+        }
+    }
+
+    /// <summary>True while a gamepad button of <see cref="Gamepad"/> is held.</summary>
+    public bool IsButtonDown(GamepadButton button) => Gamepad.IsDown(button);
+
+    /// <summary>Sets a gamepad button's held state on <see cref="Gamepad"/> (going down raises its pressed edge).</summary>
+    public void SetButton(GamepadButton button, bool isDown) => Gamepad.SetButton(button, isDown);
+
     /// <summary>Adds typed text for this frame.</summary>
     public void Type(string text) => typed.Append(text);
 }

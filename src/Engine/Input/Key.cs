@@ -11,3 +11,21 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
+
+/// <summary>Gamepad axes the game reads.</summary>
+public enum GamepadAxis
+{
+    /// <summary>Left stick, left -1 to right 1 (steering).</summary>
+    LeftX,
+    /// <summary>Left stick, up -1 to down 1.</summary>
+    LeftY,
+    /// <summary>Right stick horizontal.</summary>
+    RightX,
+    /// <summary>Right stick vertical.</summary>
+    RightY,
+    /// <summary>Left trigger, 0 to 1 (brake and reverse).</summary>
+    LeftTrigger,
+    /// <summary>Right trigger, 0 to 1 (throttle).</summary>
+    RightTrigger,
+}
+

@@ -70,17 +70,17 @@ public sealed class DrivingInput
         keyBrake = Ramp(keyBrake, input.IsDown(Key.Down) || input.IsDown(Key.S), dt);
         bool keyHandbrake = input.IsDown(Key.Space);
 
-        float padSteer = DeadZone(input.Gamepad.LeftStick.X);
-        float padThrottle = Math.Clamp(input.Gamepad.RightTrigger, 0, 1);
-        float padBrake = Math.Clamp(input.Gamepad.LeftTrigger, 0, 1);
-        bool padHandbrake = input.Gamepad.IsDown(GamepadButton.A);
+        float padSteer = DeadZone(input.Axis(GamepadAxis.LeftX));
+        float padThrottle = Math.Clamp(input.Axis(GamepadAxis.RightTrigger), 0, 1);
+        float padBrake = Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0, 1);
+        bool padHandbrake = input.IsButtonDown(GamepadButton.A);
 
         Values = new DriveValues(
             Math.Clamp(keySteer + padSteer + screen.Steer + scripted.Steer + autopilot.Steer, -1, 1),
             Max(keyThrottle, padThrottle, screen.Throttle, scripted.Throttle, autopilot.Throttle),
             Max(keyBrake, padBrake, screen.Brake, scripted.Brake, autopilot.Brake),
             keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake);
-        Nitro = input.IsDown(Key.LeftShift) || input.Gamepad.IsDown(GamepadButton.B);
+        Nitro = input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B);
     }
 
     private static float Ramp(float value, bool held, float dt) =>
