@@ -28,6 +28,7 @@ public sealed class VehicleCamera : SceneScript
     private float blend = 1;
     private Vector3 blendFromPosition, blendFromTarget;
     private float blendFromFov = 60;
+    private Rendering.Camera? lens;
 
     /// <summary>The car followed; null to follow the object tagged "Player".</summary>
     public SceneObject? Follow { get; set; }
@@ -112,11 +113,19 @@ public sealed class VehicleCamera : SceneScript
         Position = Vector3.Lerp(blendFromPosition, smoothPosition, s);
         Target = Vector3.Lerp(blendFromTarget, smoothTarget, s);
         FieldOfView = blendFromFov + (fov - blendFromFov) * s;
+        if (lens != null) lens.FieldOfView = FieldOfView;
         Up = View == CameraView.TopDown ? forward : Vector3.UnitY;
 
         Vector3 look = Target - Position;
         if (look.LengthSquared() > 1e-6f)
             Owner.SetPose(Position, LookRotation(Vector3.Normalize(look), Up));
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreated()
+    {
+        // The window draws from a camera component; the driving camera brings its own when the scene gave none.
+        lens = Owner.Get<Rendering.Camera>() ?? Owner.Add(new Rendering.Camera { Far = 1500 });
     }
 
     /// <inheritdoc/>

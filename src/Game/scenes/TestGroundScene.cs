@@ -37,6 +37,7 @@ public static class TestGroundScene
 
         scene.Create("VehCamera").Add(new VehicleCamera());
         scene.Create("VehCanvas").Add(new OnScreenDrivingControls());
+        TestGroundLook.Dress(scene);
     }
 
     /// <summary>Where the slope's foot is (its centre line at ground level); it rises towards -Z.</summary>
