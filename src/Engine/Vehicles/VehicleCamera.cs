@@ -123,6 +123,13 @@ public sealed class VehicleCamera : SceneScript
     }
 
     /// <inheritdoc/>
+    protected override void OnCreated()
+    {
+        // The window draws from a camera component; the driving camera brings its own when the scene gave none.
+        lens = Owner.Get<Rendering.Camera>() ?? Owner.Add(new Rendering.Camera { Far = 1500 });
+    }
+
+    /// <inheritdoc/>
     protected override void OnStart()
     {
         lens = Owner.Get<Rendering.Camera>();

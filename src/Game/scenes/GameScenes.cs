@@ -10,9 +10,10 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add(LaunchScene.Name, LaunchScene.Build);
+        list.Add(GarageScene.Name, GarageScene.Build);
         ParkScenes.AddTo(list);
         list.Add(UiTestScene.Name, UiTestScene.Build);
-        // The vehicle's proving ground stays last in the build list.
+        // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
     }

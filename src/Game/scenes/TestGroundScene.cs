@@ -40,6 +40,7 @@ public static class TestGroundScene
         camera.Add<Camera>();
         camera.Add(new VehicleCamera());
         OnScreenDrivingControls.Build(scene);
+        TestGroundLook.Dress(scene);
     }
 
     /// <summary>Where the slope's foot is (its centre line at ground level); it rises towards -Z.</summary>

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.garage;
+
+namespace Duzivaru.Game.scenes.cars;
+
+/// <summary>Where a car is used: on display in the garage, or driven by the player in a level.</summary>
+public enum CarRole
+{
+    /// <summary>A garage showroom car: named "showroom car N", untagged.</summary>
+    Showroom,
+    /// <summary>The player's car in a level: named "Player(Drift)" and tagged "Player".</summary>
+    Driven,
+}
+
+/// <summary>
+/// Builds the game's cars: a physics body with its <see cref="VehicleController"/>, the low-poly body of car 1, 2 or 3,
+/// at each wheel the car's own wheel and the ten wheel sets, the ten hood and seven roof pieces, front and rear plates
+/// with 3D text, and the customisation scripts.
+/// </summary>
+/// <remarks>
+/// In a level call <see cref="BuildTrio"/> before adding anything that reads the car: the selector comes first so the
+/// unchosen cars are hidden before their scripts are created.
+/// </remarks>
+public static class CarPrefab
+{
+    /// <summary>The name of the player's car in a level.</summary>
+    public const string PlayerName = "Player(Drift)";
+
+    /// <summary>How far the wheel centres sit below the car's origin at rest with the normal ride height.</summary>
+    private const float WheelDrop = 0.1f;
+
+    /// <summary>Height of the car's origin above flat ground at rest, for car <paramref name="number"/>.</summary>
+    public static float RestHeight(int number) => CarDesign.Of(number).WheelRadius + WheelDrop;
+
+    /// <summary>
+    /// The three cars at the same spot, preceded by their <see cref="CarSelect"/>. Cars 2 and 3 start hidden, so with no
+    /// car selected yet ("bcars" 0) car 1 shows.
+    /// </summary>
+    public static CarTrio BuildTrio(Scene scene, CarRole role, Vector3 ground, float headingDegrees = 0)
+    {
+        SceneObject selector = scene.Create("CarSelect");
+        CarSelect select = selector.Add<CarSelect>();
+        var cars = new CarRig[3];
+        for (int n = 1; n <= 3; n++)
+        {
+            cars[n - 1] = Build(scene, n, role, ground, headingDegrees);
+            if (n > 1) cars[n - 1].Root.SetActive(false);
+        }
+        select.cars = [cars[0].Root, cars[1].Root, cars[2].Root];
+        return new CarTrio { Cars = cars, Select = select };
+    }
+
+    /// <summary>Builds car <paramref name="number"/> (1 to 3) standing on flat ground at <paramref name="ground"/>.</summary>
+    public static CarRig Build(Scene scene, int number, CarRole role, Vector3 ground, float headingDegrees = 0)
+    {
+        CarDesign d = CarDesign.Of(number);
+        string name = role == CarRole.Driven ? PlayerName : $"showroom car {number}";
+        VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");
+        SceneObject root = controller.Owner;
+        root.SetPose(ground + new Vector3(0, RestHeight(number), 0), CarBuilder.Heading(headingDegrees));
+        FitPhysics(root, controller, d);
+
+        Material body = CarMaterials.Body(scene.Platform, number);
+        SceneObject model = scene.Create("Model", root);
+        model.LocalPosition = new Vector3(0, -WheelDrop, 0);
+        BuildBody(scene, model, number, body);
+
+        (SceneObject[] own, SceneObject[][] sets) = BuildWheels(scene, controller, number);
+        SceneObject[] hoods = BuildPieces(scene, model, "Hood pieces", "hood piece", PartGroups.HoodPieces, p => BodyPieces.Hood(number, p));
+        SceneObject[] roofs = BuildPieces(scene, model, "Roof pieces", "roof piece", PartGroups.RoofPieces, p => BodyPieces.Roof(number, p));
+        SceneObject[] plates = [CarPlates.Build(scene, model, d, front: true), CarPlates.Build(scene, model, d, front: false)];
+
+        TunePrefsBase tune = number switch
+        {
+            1 => root.Add(new TunePrefs()),
+            2 => root.Add(new TunePrefs2()),
+            _ => root.Add(new TunePrefs3()),
+        };
+        tune.car = controller;
+        tune.wheelsorj = own;
+        (tune.wheels1, tune.wheels2, tune.wheels3, tune.wheels4, tune.wheels5) = (sets[0], sets[1], sets[2], sets[3], sets[4]);
+        (tune.wheels6, tune.wheels7, tune.wheels8, tune.wheels9, tune.wheels10) = (sets[5], sets[6], sets[7], sets[8], sets[9]);
+        tune.kaputs = hoods;
+        tune.tavans = roofs;
+
+        root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
+        return new CarRig
+        {
+            Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
+            Hoods = hoods, Roofs = roofs, PlateTexts = plates, Tune = tune,
+        };
+    }
+
+    // The standard car's body box and wheels, moved to this car's measurements.
+    private static void FitPhysics(SceneObject root, VehicleController controller, CarDesign d)
+    {
+        Vector3[] centres = d.WheelCentres;
+        for (int i = 0; i < 4; i++)
+        {
+            VehicleWheel w = controller.Wheels[i];
+            w.Radius = d.WheelRadius;
+            // The wheel centre rests half its travel below the mount, so it sits at the car's wheel line.
+            w.MountPoint = new Vector3(centres[i].X, -WheelDrop + w.SuspensionDistance * (1 - w.RestPoint), centres[i].Z);
+            if (w.Visual != null) w.Visual.LocalPosition = w.LocalCenter;
+        }
+        if (root.FindChild("Body")?.Get<BoxCollider>() is { } shell)
+        {
+            float top = d.CabinCentre.Y + d.CabinSize.Y / 2;
+            shell.Size = new Vector3(d.Width, top - d.SillHeight, d.Length);
+            shell.Owner.LocalPosition = new Vector3(0, -WheelDrop + (top + d.SillHeight) / 2, 0);
+        }
+    }
+
+    private static void BuildBody(Scene scene, SceneObject model, int number, Material body)
+    {
+        CarBodyMeshes m = CarBodyMeshes.Of(number);
+        Part(scene, model, "Paint", m.Paint, body);
+        Part(scene, model, "Trim", m.Trim, CarMaterials.Parts);
+        Part(scene, model, "Glass", m.Glass, CarMaterials.Glass);
+        Part(scene, model, "Head lamps", m.HeadLamps, CarMaterials.HeadLamp);
+        Part(scene, model, "Tail lamps", m.TailLamps, CarMaterials.TailLamp);
+    }
+
+    // At each wheel's drawn pivot: the car's own wheel (group 0), then sets 1 to 10; the rim faces outward.
+    private static (SceneObject[] Own, SceneObject[][] Sets) BuildWheels(Scene scene, VehicleController controller, int number)
+    {
+        var groups = new SceneObject[PartGroups.WheelSets + 1][];
+        for (int g = 0; g <= PartGroups.WheelSets; g++) groups[g] = new SceneObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            VehicleWheel w = controller.Wheels[i];
+            SceneObject pivot = w.Visual ?? scene.Create("Wheel " + i, controller.Owner);
+            w.Visual = pivot;
+            Quaternion outward = w.IsLeft ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+            for (int g = 0; g <= PartGroups.WheelSets; g++)
+            {
+                SceneObject part = Part(scene, pivot, g == 0 ? "own wheel" : $"rim set {g}", WheelDesign.MeshFor(number, g), CarMaterials.Parts);
+                part.LocalRotation = outward;
+                part.SetActive(g == 0);
+                groups[g][i] = part;
+            }
+        }
+        return (groups[0], groups[1..]);
+    }
+
+    private static SceneObject[] BuildPieces(Scene scene, SceneObject model, string groupName, string pieceName, int count, Func<int, Mesh> mesh)
+    {
+        SceneObject group = scene.Create(groupName, model);
+        var pieces = new SceneObject[count];
+        for (int p = 1; p <= count; p++)
+        {
+            pieces[p - 1] = Part(scene, group, $"{pieceName} {p}", mesh(p), CarMaterials.Parts);
+            pieces[p - 1].SetActive(false);
+        }
+        return pieces;
+    }
+
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        MeshRenderer.On(obj, mesh, material);
+        return obj;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Duzivaru.EndToEnd.Tests.Window;
+
+namespace Duzivaru.EndToEnd.Tests;
+
+/// <summary>The garage through the real executable: from the launch scene into the shop, a purchase, and the report.</summary>
+public sealed class GarageTests : IDisposable
+{
+    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-garage-").FullName;
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    [Fact]
+    public void BuyingWheelSet3_WithExactly5000_FitsIt_AndSpendsEverything()
+    {
+        string script = Path.Combine(home, "buy.txt");
+        // The launch splash opens the garage; a tap dismisses the prompt, then the hub, the wheel shop, the lock, the purchase.
+        File.WriteAllLines(script, ["2.0 tap 960 420", "2.5 click Modified", "3.0 click Wheels", "3.5 click awheellock3", "4.0 click wheelonay", "4.5 quit"]);
+        var run = Executable.RunGame(home, "--headless", "--seconds", "20", "--store", Path.Combine(home, "s.db"), "--set", "paras=5000",
+                                     "--script", script, "--report", "-");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        JsonElement report = run.Report;
+        Assert.Equal("Garage", report.GetProperty("scene").GetString());
+        JsonElement store = report.GetProperty("store");
+        Assert.Equal(1, store.GetProperty("bwheel3").GetInt32());
+        Assert.Equal(3, store.GetProperty("wheelp").GetInt32());
+        Assert.Equal(0, store.GetProperty("paras").GetInt32());
+        Assert.Equal(0, report.GetProperty("refusedClicks").GetArrayLength());
+        Assert.Equal(0, report.GetProperty("errors").GetArrayLength());
+        Assert.Contains(report.GetProperty("log").EnumerateArray(), l => l.GetString() == "girdimi1ye");
+    }
+
+    [Fact]
+    public void ALevelLaunch_LeavesForTheLevel_OrSaysItIsMissing_AndTheGarageStays()
+    {
+        string script = Path.Combine(home, "launch.txt");
+        File.WriteAllLines(script, ["0.5 tap 960 420", "1.0 click Parking", "1.5 click level1ac", "1.6 click level2ac", "4 quit"]);
+        var run = Executable.RunGame(home, "--headless", "--scene", "Garage", "--store", Path.Combine(home, "s.db"), "--script", script, "--report", "-");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        JsonElement report = run.Report;
+        // Level 2 is still locked, so only level 1 launches.
+        Assert.Equal(["level2ac"], report.GetProperty("refusedClicks").EnumerateArray().Select(e => e.GetString()));
+        string scene = report.GetProperty("scene").GetString()!;
+        if (scene != "park1")
+        {
+            Assert.Equal("Garage", scene);
+            Assert.Contains(report.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("'park1'"));
+        }
+    }
+
+    [WindowFact]
+    public void TheWheelShop_DrawsTheCar_TheLocksAndTheirPrices()
+    {
+        string shot = Path.Combine(home, "shop.png"), script = Path.Combine(home, "shot.txt");
+        File.WriteAllLines(script, ["0.5 tap 960 420", "1.0 click Modified", "1.5 click Wheels", "2.0 click awheellock2", $"3.0 screenshot {shot}", "3.2 quit"]);
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "Garage", "--set", "paras=9000", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Load(shot);
+        // The red showroom car in the upper half, and the gold prices along the bottom bar.
+        Assert.True(png.Count(0, 100, 900, 450, (r, g, b) => r > 140 && g < 60 && b < 60) > 5000, "no red car in view");
+        Assert.True(png.Count(0, 640, 1280, 700, (r, g, b) => r > 200 && g > 160 && b < 110) > 500, "no gold prices on the locks");
+    }
+}
