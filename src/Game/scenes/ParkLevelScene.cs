@@ -6,6 +6,7 @@ using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
+using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.scenes;
 
@@ -22,7 +23,7 @@ public static partial class ParkLevelScene
     public static readonly HintTexts SpotHints = new("Nearly - cover the whole bay", "Hold it there...", "Parked!");
 
     /// <summary>The autopilot's top speed in a parking lot, m/s.</summary>
-    public const float AutopilotSpeed = 5;
+    public const float AutopilotSpeed = 4;
 
     /// <summary>Fills <paramref name="scene"/> with <paramref name="level"/>.</summary>
     public static void Build(Scene scene, ParkingLevel level)
@@ -45,10 +46,12 @@ public static partial class ParkLevelScene
         FailureScreen failure = LevelScreens.Failure(scene, "CRASHED OUT", "Two crashes and the level is lost.", "WatchAd", "Continue - watch a video");
 
         Vector3 start = new(level.Spawn.Position.X, 0, level.Spawn.Position.Y);
-        SceneObject[] cars = ParkingCars.Build(scene, start, level.Spawn.Heading);
+        // The car chooser comes first, so only the chosen car's scripts are ever created.
+        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, start, level.Spawn.Heading);
         DrivingRoute route = Route(level);
-        foreach (SceneObject car in cars)
+        foreach (CarRig rig in trio.Cars)
         {
+            SceneObject car = rig.Root;
             car.Add(new ParkManager
             {
                 LifeLabel = hud.LifeLabel,

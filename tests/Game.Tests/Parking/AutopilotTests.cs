@@ -5,6 +5,7 @@ using Duzivaru.Engine.Ui;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
+using Duzivaru.Game.scenes.cars;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Game.Tests.Parking;
@@ -34,11 +35,22 @@ public sealed class AutopilotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void EveryLevel_IsAlsoFinishedInTheOtherTwoCars()
+    {
+        var runs = new ConcurrentBag<LevelRunResult>();
+        var cases = Enumerable.Range(1, ParkingScene.Count).SelectMany(n => new[] { (n, 2), (n, 3) }).ToArray();
+        Parallel.ForEach(cases, c => runs.Add(LevelRun.Autopilot(c.Item1, car: c.Item2)));
+        string[] problems = [.. runs.Where(r => r.Outcome != LevelOutcome.Finished || r.MostCrashes > 0 || r.Resets != 0)
+            .Select(r => $"park{r.Level} in car {Stored(r, "bcars")}: {r.Outcome}, {r.MostCrashes} crash(es), {r.Resets} reset(s)")];
+        Assert.True(problems.Length == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
     public void AfterTheFinish_NextLoadsTheFollowingLevel()
     {
         using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true });
         Scene scene = host.Boot(ParkingScene.Name(2));
-        ParkManager manager = scene.Find(ParkingCars.PlayerName)!.Get<ParkManager>()!;
+        ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
         Assert.True(host.RunUntil(() => manager.Outcome == LevelOutcome.Finished, 120));
         host.RunFrames(2);
         Assert.True(scene.Find("Next")!.Get<Button>()!.TryClick());

@@ -5,6 +5,7 @@ using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
+using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -17,11 +18,16 @@ internal sealed record LevelRunResult(
 internal static class LevelRun
 {
     /// <summary>Runs level <paramref name="level"/> under the autopilot until it finishes or <paramref name="seconds"/> pass.</summary>
-    public static LevelRunResult Autopilot(int level, double seconds = 120, IProgressStore? store = null, double afterFinish = 0.5)
+    public static LevelRunResult Autopilot(int level, double seconds = 120, IProgressStore? store = null, double afterFinish = 0.5, int car = 0)
     {
+        if (car > 0)
+        {
+            store ??= new MemoryProgressStore();
+            store.SetInt("bcars", car);
+        }
         using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
         Scene scene = host.Boot(ParkingScene.Name(level));
-        ParkManager manager = scene.Find(ParkingCars.PlayerName)!.Get<ParkManager>()!;
+        ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
         int most = 0;
         host.RunUntil(() =>
         {
