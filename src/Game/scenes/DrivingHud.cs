@@ -64,8 +64,10 @@ public sealed class DrivingHud
 
         SceneObject hints = UiFactory.Group(root, "Hints", Anchor.Top, new Vector2(0, 160), new Vector2(1100, 90));
 
-        Panel help = UiFactory.Panel(root, "KeysHelp", Anchor.BottomLeft, new Vector2(32, -28), new Vector2(900, 58), new Color(0, 0, 0, 0.45f));
-        UiFactory.Label(help.Owner, "KeysText", keysHelp, Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 26, UiTheme.MutedText, TextAlign.Left);
+        // Under the level's name, clear of the on-screen controls along the bottom.
+        Panel help = UiFactory.Panel(root, "KeysHelp", Anchor.TopLeft, new Vector2(32, 146), new Vector2(520, 92), new Color(0, 0, 0, 0.45f));
+        Label keys = UiFactory.Label(help.Owner, "KeysText", keysHelp, Anchor.Stretch, Vector2.Zero, new Vector2(-36, -12), 24, UiTheme.MutedText, TextAlign.Left);
+        keys.Wrap = true;
 
         return new DrivingHud(root, life, pauseButton, hints);
     }

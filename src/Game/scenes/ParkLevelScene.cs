@@ -17,7 +17,7 @@ namespace Duzivaru.Game.scenes;
 public static partial class ParkLevelScene
 {
     /// <summary>The key help on the HUD.</summary>
-    public const string KeysHelp = "W / Up: drive    S / Down: brake, reverse    A D: steer    Space: handbrake    C: camera    Esc: pause";
+    public const string KeysHelp = "W/Up drive   S/Down brake, reverse   A/D steer   Space handbrake   C camera   Esc pause";
 
     /// <summary>The hints of the final spot.</summary>
     public static readonly HintTexts SpotHints = new("Nearly - cover the whole bay", "Hold it there...", "Parked!");
@@ -35,8 +35,7 @@ public static partial class ParkLevelScene
         vehCamera.Add(new VehicleCamera());
         vehCamera.Add(new Camera { Priority = 10 });
         IntroCamera(scene, level);
-        SceneObject vehCanvas = scene.Create("VehCanvas");
-        vehCanvas.Add(new OnScreenDrivingControls());
+        SceneObject vehCanvas = OnScreenDrivingControls.Build(scene).Owner;
 
         string levelName = "LEVEL " + level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         DrivingHud hud = DrivingHud.Build(scene, levelName, level.Title, KeysHelp);
