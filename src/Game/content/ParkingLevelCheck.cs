@@ -109,8 +109,6 @@ public static class ParkingLevelCheck
                     : $"route: no point after route[{next}] stops {Show(Stage.HoldOf(stage.Kind))} s or more inside stages[{s}] ({stage.Kind})";
             next = found + 1;
         }
-        if (next > route.Count - 1 && level.Stages.Count > 0 && !level.Spot.Contains(route[^1].At, EndMargin))
-            return $"route[{route.Count - 1}].to: the route ends at the last stage, not in the spot";
         if (!level.Spot.Contains(route[^1].At, EndMargin))
             return $"route[{route.Count - 1}].to: the route ends at {Show(route[^1].At)}, not in the spot at {Show(level.Spot.Place.Position)}";
         return null;

@@ -54,7 +54,7 @@ public static partial class LevelScreens
         SceneObject card = Card(canvas, "FailurePanel", new Vector2(1000, 640), title, line, UiTheme.Danger);
         Button cont = UiFactory.Button(card, continueOperation, continueCaption, null, Anchor.Top, new Vector2(0, 270), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
-        (Button menu, Button restart, Button? _) = EndRow(card, 450, withNext: false);
+        (Button menu, Button restart, _) = EndRow(card, 450, withNext: false);
         canvas.SetActive(false);
         return new FailureScreen(canvas, cont, menu, restart);
     }

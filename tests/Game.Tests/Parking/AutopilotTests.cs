@@ -35,14 +35,19 @@ public sealed class AutopilotTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryLevel_IsAlsoFinishedInTheOtherTwoCars()
+    public void EveryLevel_IsFinishedInEachCar_InTheParkingPresetTheGarageSets_AndInTheDefaultOne()
     {
-        var runs = new ConcurrentBag<LevelRunResult>();
-        var cases = Enumerable.Range(1, ParkingScene.Count).SelectMany(n => new[] { (n, 2), (n, 3) }).ToArray();
-        Parallel.ForEach(cases, c => runs.Add(LevelRun.Autopilot(c.Item1, car: c.Item2)));
-        string[] problems = [.. runs.Where(r => r.Outcome != LevelOutcome.Finished || r.MostCrashes > 0 || r.Resets != 0)
-            .Select(r => $"park{r.Level} in car {Stored(r, "bcars")}: {r.Outcome}, {r.MostCrashes} crash(es), {r.Resets} reset(s)")];
-        Assert.True(problems.Length == 0, string.Join(Environment.NewLine, problems));
+        // Preset 0 is what the garage's parking panel leaves behind; 1 is a run started straight into a level.
+        (int Car, int Preset)[] setups = [(1, 0), (2, 0), (3, 0), (2, 1), (3, 1)];
+        var cases = Enumerable.Range(1, ParkingScene.Count).SelectMany(n => setups.Select(s => (Level: n, s.Car, s.Preset))).ToArray();
+        var problems = new ConcurrentBag<string>();
+        Parallel.ForEach(cases, c =>
+        {
+            LevelRunResult r = LevelRun.Autopilot(c.Level, car: c.Car, preset: c.Preset);
+            if (r.Outcome != LevelOutcome.Finished || r.MostCrashes > 0 || r.Resets != 0)
+                problems.Add($"park{c.Level}, car {c.Car}, preset {c.Preset}: {r.Outcome}, {r.MostCrashes} crash(es), {r.Resets} reset(s)");
+        });
+        Assert.True(problems.IsEmpty, string.Join(Environment.NewLine, problems.Order()));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed record LevelRunResult(
 internal static class LevelRun
 {
     /// <summary>Runs level <paramref name="level"/> under the autopilot until it finishes or <paramref name="seconds"/> pass.</summary>
-    public static LevelRunResult Autopilot(int level, double seconds = 120, IProgressStore? store = null, double afterFinish = 0.5, int car = 0)
+    public static LevelRunResult Autopilot(int level, double seconds = 120, IProgressStore? store = null, double afterFinish = 0.5, int car = 0, int preset = 1)
     {
         if (car > 0)
         {
@@ -26,6 +26,7 @@ internal static class LevelRun
             store.SetInt("bcars", car);
         }
         using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
+        host.Platform.VehicleSettings.BehaviourPreset = preset;
         Scene scene = host.Boot(ParkingScene.Name(level));
         ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
         int most = 0;
