@@ -20,6 +20,13 @@ public abstract class Collider : Component
     internal RigidBodyShape? Shape { get; set; }
     internal bool Active { get; private set; }
 
+    // Where the shape was put in its body at the last build or move: a move of the object is checked against it.
+    internal Vector3 PlacedOffset { get; set; }
+    internal Quaternion PlacedTurn { get; set; } = Quaternion.Identity;
+    internal Vector3 PlacedScale { get; set; } = Vector3.One;
+    internal PlacedShape? Placed { get; set; }
+    internal bool PlacementQueued { get; set; }
+
     /// <summary>A trigger reports what enters, stays and leaves, and pushes nothing.</summary>
     public bool IsTrigger
     {
@@ -104,8 +111,18 @@ public abstract class Collider : Component
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// A static collider on its own moves its body. One that belongs to a body is checked at the next step: if its
+    /// object moved against the body's object (a child moved, turned or rescaled), the shape follows.
+    /// </remarks>
     protected override void OnTransformChanged()
     {
-        if (Active && Body is { IsStaticHolder: true } body) body.PoseChanged = true;
+        if (!Active || Body is not { } body) return;
+        if (body.IsStaticHolder) body.PoseChanged = true;
+        if (!PlacementQueued && (Scene.Physics as PhysicsWorld) is { } world)
+        {
+            PlacementQueued = true;
+            world.PlacementMayHaveChanged(this);
+        }
     }
 }

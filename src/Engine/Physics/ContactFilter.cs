@@ -9,6 +9,18 @@ namespace Duzivaru.Engine.Physics;
 /// <remarks>Called on the stepping thread; the world always steps single-threaded, so the records need no lock.</remarks>
 internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    /// <summary>
+    /// Which pairs the broad phase keeps at all: not two shapes of one body (as Jitter's own rule), and not two static
+    /// shapes, which never collide; a prop resting on the ground would otherwise be a pair tested every step.
+    /// </summary>
+    /// <remarks>It sees a body's motion when its shapes are added, so bodies are made static before their shapes go in.</remarks>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        return !(a.RigidBody is { MotionType: MotionType.Static } && b.RigidBody is { MotionType: MotionType.Static });
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;

@@ -28,10 +28,11 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         throw new InvalidOperationException("A mesh collider is made of many shapes; use CreateShapes.");
 
-    internal List<RigidBodyShape> CreateShapes(Vector3 scale)
+    // The triangles are made in the body's frame: placed by the collider's offset and turn there.
+    internal List<RigidBodyShape> CreateShapes(Vector3 scale, Vector3 offset, Quaternion turn)
     {
         var scaled = new JVector[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++) scaled[i] = vertices[i] * scale + Center * scale;
+        for (int i = 0; i < vertices.Length; i++) scaled[i] = offset + Vector3.Transform(vertices[i] * scale, turn);
         var mesh = new TriangleMesh(scaled, indices, true);
         var shapes = new List<RigidBodyShape>(TriangleCount);
         for (int i = 0; i < TriangleCount; i++) shapes.Add(new TriangleShape(mesh, i));

@@ -83,10 +83,16 @@ internal sealed class PhysicsBody
 
         Jitter2.Dynamics.RigidBody body = world.Native.CreateRigidBody();
         body.Tag = this;
-        Quaternion ownerRotation = Owner.Rotation;
         body.Position = Owner.Position;
-        body.Orientation = ownerRotation;
-        Matrix4x4.Invert(Owner.WorldMatrix, out Matrix4x4 toBody);
+        body.Orientation = Owner.Rotation;
+        BodyMotion motion = RigidBody?.Motion ?? BodyMotion.Static;
+        // Static before any shape is added: a static shape then never enters the broad phase's pairs with another.
+        body.MotionType = motion switch
+        {
+            BodyMotion.Dynamic => MotionType.Dynamic,
+            BodyMotion.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Static,
+        };
 
         float friction = 0, restitution = 0;
         for (int i = 0; i < colliders.Count; i++)
@@ -98,21 +104,14 @@ internal sealed class PhysicsBody
                 world.Log($"Physics: mesh collider on '{c.Name}' cannot move with the body of '{Owner.Name}'; left out");
                 continue;
             }
-            AddShapes(world, body, c, toBody, ownerRotation);
+            AddShapes(world, body, c);
             friction = MathF.Max(friction, c.Friction);
             restitution = MathF.Max(restitution, c.Restitution);
         }
         body.Friction = friction;
         body.Restitution = restitution;
 
-        BodyMotion motion = RigidBody?.Motion ?? BodyMotion.Static;
         if (motion == BodyMotion.Dynamic) SetMass(body);
-        body.MotionType = motion switch
-        {
-            BodyMotion.Dynamic => MotionType.Dynamic,
-            BodyMotion.Kinematic => MotionType.Kinematic,
-            _ => MotionType.Static,
-        };
         if (RigidBody != null)
         {
             body.Damping = (Math.Clamp(RigidBody.Damping.Linear, 0, 1), Math.Clamp(RigidBody.Damping.Angular, 0, 1));
@@ -129,28 +128,43 @@ internal sealed class PhysicsBody
         CurrentRotation = PreviousRotation = body.Orientation;
     }
 
-    private void AddShapes(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, Collider c, Matrix4x4 toBody, Quaternion ownerRotation)
+    private void AddShapes(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, Collider c)
     {
-        // A collider's shape sits where its object sits relative to the body's object.
-        Vector3 scale = c.Owner.LossyScale;
-        Vector3 offset = c.Owner == Owner ? c.Center * scale : Vector3.Transform(c.Owner.TransformPoint(c.Center), toBody);
-        Quaternion relative = Quaternion.Normalize(Quaternion.Inverse(ownerRotation) * c.Owner.Rotation);
-
+        (Vector3 offset, Quaternion turn, Vector3 scale) = Placement(c);
+        c.PlacedOffset = offset;
+        c.PlacedTurn = turn;
+        c.PlacedScale = scale;
+        c.Placed = null;
         if (c is MeshCollider mesh)
         {
-            List<RigidBodyShape> triangles = mesh.CreateShapes(scale);
+            List<RigidBodyShape> triangles = mesh.CreateShapes(scale, offset, turn);
             for (int i = 0; i < triangles.Count; i++) Attach(world, body, c, triangles[i]);
             return;
         }
         RigidBodyShape shape = c.CreateShape(scale);
-        bool moved = offset.LengthSquared() > 1e-12f || MathF.Abs(relative.W) < 0.999999f;
-        if (moved)
+        // A collider on another object than the body's is always placed, so it can follow its object in place.
+        bool moved = offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 0.999999f;
+        if (moved || c.Owner != Owner)
         {
-            JMatrix rotation = JMatrix.CreateFromQuaternion(relative);
-            JVector translation = offset;
-            shape = new TransformedShape(shape, translation, rotation);
+            var placed = new PlacedShape(shape, offset, turn);
+            c.Placed = placed;
+            shape = placed;
         }
         Attach(world, body, c, shape);
+    }
+
+    /// <summary>
+    /// Where a collider's shape sits in this body: its centre's offset and its turn in the frame of the body's object
+    /// (position and rotation, not scale, which goes into the shape's size).
+    /// </summary>
+    public (Vector3 Offset, Quaternion Turn, Vector3 Scale) Placement(Collider c)
+    {
+        Vector3 scale = c.Owner.LossyScale;
+        Quaternion unturn = Quaternion.Conjugate(Owner.Rotation);
+        Vector3 centre = c.Owner == Owner ? Owner.Position + Vector3.Transform(c.Center * scale, Owner.Rotation) : c.Owner.TransformPoint(c.Center);
+        Vector3 offset = Vector3.Transform(centre - Owner.Position, unturn);
+        Quaternion turn = Quaternion.Normalize(unturn * c.Owner.Rotation);
+        return (offset, turn, scale);
     }
 
     private void Attach(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, Collider c, RigidBodyShape shape)
@@ -159,6 +173,12 @@ internal sealed class PhysicsBody
         shapes.Add(shape);
         c.Shape ??= shape;
         world.Remember(shape, c);
+    }
+
+    /// <summary>Mass and inertia again after a shape moved inside the body (only when they come from the shapes).</summary>
+    public void RefreshMass()
+    {
+        if (Native is { IsValid: true } body && RigidBody is { Motion: BodyMotion.Dynamic, Inertia: null } && shapes.Count > 0) SetMass(body);
     }
 
     private void SetMass(Jitter2.Dynamics.RigidBody body)

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private bool moversDirty = true;
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> pending = [];
+    private readonly List<Collider> placementChecks = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
     private bool resolveAll;
     private bool inStep;
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         filter = new ContactFilter(this, Native.NarrowPhaseFilter);
         Native.NarrowPhaseFilter = filter;
         Native.BroadPhaseFilter = filter;
+        Native.DynamicTree.Filter = ContactFilter.TreeFilter;
         rayFilter = RayPreFilter;
         preStep = OnPreStep;
         preSubStep = OnPreSubStep;
@@ -140,6 +142,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         }
         for (int i = 0; i < pending.Count; i++) Resolve(pending[i]);
         pending.Clear();
+        CheckPlacements();
 
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -226,6 +229,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         movers.Clear();
         colliders.Clear();
         pending.Clear();
+        placementChecks.Clear();
         byShape.Clear();
         listeners.Clear();
     }
