@@ -68,13 +68,7 @@ public sealed class InputState
     /// <summary>Clears the one-frame edges; held state stays.</summary>
     internal void BeginFrame()
     {
-        Array.Clear(pressed);
-        Array.Clear(released);
-        PointerPressed = false;
-        PointerReleased = false;
-        typed.Clear();
-        Backspaces = 0;
-        Scroll = 0;
+        Consume();
         Gamepad.BeginFrame();
     }
 

@@ -14,11 +14,12 @@ public sealed partial class PhysicsWorld
     private readonly record struct Contact(Collider A, Collider B, Vector3 Point, Vector3 Normal, float Speed);
 
     private readonly ContactFilter filter;
-    private List<Overlap> overlaps = [];
-    private List<Overlap> previousOverlaps = [];
-    private HashSet<OverlapKey> overlapKeys = [];
-    private HashSet<OverlapKey> previousKeys = [];
-    private readonly List<Contact> contacts = [];
+    // Sized ahead, so the first touches of a run do not grow them mid-step.
+    private List<Overlap> overlaps = new(32);
+    private List<Overlap> previousOverlaps = new(32);
+    private HashSet<OverlapKey> overlapKeys = new(32);
+    private HashSet<OverlapKey> previousKeys = new(32);
+    private readonly List<Contact> contacts = new(32);
 
     private enum TriggerPhase { Enter, Stay, Exit }
 

@@ -46,8 +46,10 @@ public sealed partial class PhysicsWorld
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } c) return false;
-        if (c.Body == rayIgnore && rayIgnore != null) return false;
+        if (proxy is not RigidBodyShape shape) return false;
+        // The ignored body first: a wheel's ray meets its own car's shapes on every cast, and needs no look-up for them.
+        if (rayIgnore != null && shape.RigidBody?.Tag == rayIgnore) return false;
+        if (ColliderOf(shape) is not { } c) return false;
         if (c.IsTrigger && !rayHitsTriggers) return false;
         return (rayMask & (1 << c.Layer)) != 0;
     }

@@ -11,11 +11,15 @@ public static class BusyLot
     /// <param name="cars">How many AI cars.</param>
     /// <param name="boxes">How many static boxes.</param>
     /// <param name="boxLift">Gap under each box: 0 rests them on the ground.</param>
-    public static List<VehicleController> Build(Scene scene, int cars, int boxes, float boxLift = 0)
+    public static List<VehicleController> Build(Scene scene, int cars, int boxes, float boxLift = 0) =>
+        Build(scene, cars, boxes, boxLift, separateBoxes: false);
+
+    /// <summary>As <see cref="Build(Scene, int, int, float)"/>; with <paramref name="separateBoxes"/> each box is a static collider of its own, as level props are.</summary>
+    public static List<VehicleController> Build(Scene scene, int cars, int boxes, float boxLift, bool separateBoxes)
     {
-        // The ground and the boxes are one static body: shapes of one body are never paired with each other.
+        // Together, the ground and the boxes are one static body, whose shapes are never paired with each other.
         SceneObject lot = scene.Create("Lot");
-        lot.Add(new RigidBody { Motion = BodyMotion.Static });
+        if (!separateBoxes) lot.Add(new RigidBody { Motion = BodyMotion.Static });
         RoadBuilder.Ground(scene, Vector3.Zero, new Vector2(400, 400)).SetParent(lot);
         List<Vector3> line = RoadBuilder.Stadium(Vector3.Zero, 100, 30);
         var route = new DrivingRoute(line.ConvertAll(p => new RoutePoint(p)), closed: true);

@@ -53,8 +53,8 @@ public sealed partial class OnScreenDrivingControls : SceneScript
     /// <summary>The steering wheel's turn in degrees, positive right (the pointer drags it).</summary>
     public void SetWheelAngle(float degrees) => wheelDegrees = Math.Clamp(degrees, -WheelLockDegrees * 1.5f, WheelLockDegrees * 1.5f);
 
-    /// <summary>The steering wheel's turn in force, degrees.</summary>
-    public float WheelAngle => wheel?.Degrees ?? wheelDegrees;
+    /// <summary>The steering wheel's turn in force, degrees: the on-screen wheel's while the pointer turns it, else the set one.</summary>
+    public float WheelAngle => wheel is { } w && (w.Grabbed || w.Degrees != 0) ? w.Degrees : wheelDegrees;
 
     /// <summary>The device's tilt, -1 (left) to 1 (right).</summary>
     public void SetTilt(float value) => tilt = Math.Clamp(value, -1, 1);

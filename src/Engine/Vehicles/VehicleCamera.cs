@@ -132,7 +132,6 @@ public sealed class VehicleCamera : SceneScript
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        lens = Owner.Get<Rendering.Camera>();
         blendFromPosition = Owner.Position;
         blendFromTarget = Owner.Position + Owner.Forward;
     }
