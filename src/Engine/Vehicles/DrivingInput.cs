@@ -34,6 +34,12 @@ public sealed class DrivingInput
     /// <summary>The combined input in force this step.</summary>
     public DriveValues Values { get; private set; }
 
+    /// <summary>
+    /// Keys and the gamepad drive only while this is set. The on-screen controls clear it while they are hidden
+    /// (countdown, pause, end screens), so on a desktop those screens stop the car as they do on a touch screen.
+    /// </summary>
+    public bool DevicesEnabled { get; set; } = true;
+
     /// <summary>Nitro held (Shift, or the gamepad's right face button).</summary>
     public bool Nitro { get; private set; }
 
@@ -62,25 +68,26 @@ public sealed class DrivingInput
         lastStep = step;
         const float dt = GameTime.FixedStep;
 
-        int steer = (input.IsDown(Key.Right) || input.IsDown(Key.D) ? 1 : 0) - (input.IsDown(Key.Left) || input.IsDown(Key.A) ? 1 : 0);
+        bool on = DevicesEnabled;
+        int steer = on ? (input.IsDown(Key.Right) || input.IsDown(Key.D) ? 1 : 0) - (input.IsDown(Key.Left) || input.IsDown(Key.A) ? 1 : 0) : 0;
         keySteer = steer == 0
             ? MoveTowards(keySteer, 0, SteerReturnRate * dt)
             : MoveTowards(keySteer, steer, (MathF.Sign(keySteer) == -steer ? SteerReturnRate : SteerRate) * dt);
-        keyThrottle = Ramp(keyThrottle, input.IsDown(Key.Up) || input.IsDown(Key.W), dt);
-        keyBrake = Ramp(keyBrake, input.IsDown(Key.Down) || input.IsDown(Key.S), dt);
-        bool keyHandbrake = input.IsDown(Key.Space);
+        keyThrottle = Ramp(keyThrottle, on && (input.IsDown(Key.Up) || input.IsDown(Key.W)), dt);
+        keyBrake = Ramp(keyBrake, on && (input.IsDown(Key.Down) || input.IsDown(Key.S)), dt);
+        bool keyHandbrake = on && input.IsDown(Key.Space);
 
-        float padSteer = DeadZone(input.Axis(GamepadAxis.LeftX));
-        float padThrottle = Math.Clamp(input.Axis(GamepadAxis.RightTrigger), 0, 1);
-        float padBrake = Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0, 1);
-        bool padHandbrake = input.IsButtonDown(GamepadButton.A);
+        float padSteer = on ? DeadZone(input.Axis(GamepadAxis.LeftX)) : 0;
+        float padThrottle = on ? Math.Clamp(input.Axis(GamepadAxis.RightTrigger), 0, 1) : 0;
+        float padBrake = on ? Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0, 1) : 0;
+        bool padHandbrake = on && input.IsButtonDown(GamepadButton.A);
 
         Values = new DriveValues(
             Math.Clamp(keySteer + padSteer + screen.Steer + scripted.Steer + autopilot.Steer, -1, 1),
             Max(keyThrottle, padThrottle, screen.Throttle, scripted.Throttle, autopilot.Throttle),
             Max(keyBrake, padBrake, screen.Brake, scripted.Brake, autopilot.Brake),
             keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake);
-        Nitro = input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B);
+        Nitro = on && (input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B));
     }
 
     private static float Ramp(float value, bool held, float dt) =>

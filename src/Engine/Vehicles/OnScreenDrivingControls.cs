@@ -100,8 +100,16 @@ public sealed partial class OnScreenDrivingControls : SceneScript
     }
 
     /// <inheritdoc/>
+    protected override void OnShown() => Platform.DrivingInput.DevicesEnabled = true;
+
+    // A scene without on-screen controls leaves the keys and the gamepad in charge.
+    /// <inheritdoc/>
+    protected override void OnRemovedScript() => Platform.DrivingInput.DevicesEnabled = true;
+
+    /// <inheritdoc/>
     protected override void OnHidden()
     {
+        Platform.DrivingInput.DevicesEnabled = false;
         Array.Clear(held);
         ReleasePointer();
         buttonSteer = wheelDegrees = tilt = 0;

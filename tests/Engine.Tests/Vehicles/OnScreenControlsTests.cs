@@ -105,6 +105,27 @@ public sealed class OnScreenControlsTests
     }
 
     [Fact]
+    public void HiddenControls_AlsoSilenceTheKeys_UntilShownAgain_OrTheirSceneIsGone()
+    {
+        var rig = Drive(ControllerType.TouchButtons);
+        using HeadlessHost host = rig.Host;
+        host.Loop.PollInput = input => input.SetKey(Input.Key.Up, true);
+        rig.Controls.Owner.SetActive(false); // a pause or end screen
+        host.RunFor(1);
+        Assert.Equal(0, host.Platform.DrivingInput.Values.Throttle);
+        Assert.True(rig.Car.SpeedKmh < 1);
+
+        rig.Controls.Owner.SetActive(true);
+        host.RunFor(1);
+        Assert.Equal(1, host.Platform.DrivingInput.Values.Throttle);
+
+        rig.Controls.Owner.SetActive(false);
+        rig.Controls.Owner.Remove();
+        host.RunFrames(1);
+        Assert.True(host.Platform.DrivingInput.DevicesEnabled);
+    }
+
+    [Fact]
     public void SwitchingTheScheme_ShowsItsSteering_AndTheTouchButtonsSteer()
     {
         using HeadlessHost host = Drive(ControllerType.Tilt).Host;
