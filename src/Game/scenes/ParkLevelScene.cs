@@ -69,7 +69,7 @@ public static partial class ParkLevelScene
             car.Add(new Autopilot { Route = route, TopSpeed = AutopilotSpeed });
         }
 
-        WireFinish(finish);
+        WireFinish(finish, lastLevel: level.Number >= ParkingScene.Count);
         WireFailure(failure);
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, sounds.Click);
         hud.PauseButton.OnClick = pauseScript.pauseclick;
@@ -78,8 +78,10 @@ public static partial class ParkLevelScene
         count.Owner.Add<CountdownHold>();
     }
 
-    private static void WireFinish(FinishScreen finish)
+    // The last level has no next one to go to: its finish screen offers the garage and a retry only.
+    private static void WireFinish(FinishScreen finish, bool lastLevel)
     {
+        if (lastLevel) finish.Next.Owner.SetActive(false);
         finish.Root.Add(new Paraver { totalmoney = finish.Total, givemoneytex = finish.Gain });
         var doubler = finish.Double.Owner.Add<watchad2>();
         finish.Double.OnClick = doubler.WatchAd2;

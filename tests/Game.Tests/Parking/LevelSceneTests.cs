@@ -48,6 +48,17 @@ public sealed class LevelSceneTests
     }
 
     [Theory]
+    [InlineData(17, true)]
+    [InlineData(18, false)]
+    public void TheFinishScreen_OffersANextLevel_ExceptOnTheLastLevel(int level, bool hasNext)
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot(ParkingScene.Name(level));
+        SceneObject next = scene.FindIncludingHidden("CanvasFinish")!.FindPath("FinishPanel")!.FindChild("Next")!;
+        Assert.Equal(hasNext, next.ActiveSelf);
+    }
+
+    [Theory]
     // The stored car, and which of the three is shown.
     [InlineData(0, 0)]
     [InlineData(1, 0)]
