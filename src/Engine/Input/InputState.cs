@@ -36,7 +36,10 @@ public sealed class InputState
     public int Backspaces { get; private set; }
 
     /// <summary>The device's back key (Esc on the desktop) was pressed this frame.</summary>
-    public bool BackPressed => IsPressed(Key.Escape);
+    public bool BackPressed => IsPressed(Key.Escape) || Gamepad.IsPressed(GamepadButton.Start);
+
+    /// <summary>The back key is held (Esc, or the gamepad's Start).</summary>
+    public bool BackDown => IsDown(Key.Escape) || Gamepad.IsDown(GamepadButton.Start);
 
     /// <summary>True while a key is held.</summary>
     public bool IsDown(Key key) => down[(int)key];

@@ -22,7 +22,7 @@ public sealed class pause : SceneScript
     // The back key is read as held: while it is down the pause screen is shown again every frame.
     protected override void OnFrame()
     {
-        if (!Input.IsDown(Key.Escape)) return;
+        if (!Input.BackDown) return;
         ShowPause();
         click?.Play();
     }

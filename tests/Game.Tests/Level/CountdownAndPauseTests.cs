@@ -95,14 +95,20 @@ public sealed class CountdownAndPauseTests
         Assert.Equal(scheme, host.Platform.VehicleSettings.ControllerType);
     }
 
-    [Fact]
-    public void BackKeyHeld_ShowsThePauseScreenAgainEveryFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackKeyHeld_ShowsThePauseScreenAgainEveryFrame(bool gamepadStart)
     {
         var scene = new PauseScene();
         using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
         host.Boot();
         bool held = true;
-        host.Loop.PollInput = input => input.SetKey(Key.Escape, held);
+        host.Loop.PollInput = input =>
+        {
+            if (gamepadStart) input.Gamepad.SetButton(GamepadButton.Start, held);
+            else input.SetKey(Key.Escape, held);
+        };
         host.RunFrames(2);
         Assert.Equal("010", scene.Screens);
         scene.Script.Resume();
