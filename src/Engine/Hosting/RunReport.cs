@@ -28,6 +28,7 @@ public static class RunReport
             json.WriteEndObject();
 
             WriteStrings(json, "log", platform.Log.Lines);
+            if (platform.Log.Dropped > 0) json.WriteNumber("logLinesDropped", platform.Log.Dropped);
             WriteStrings(json, "refusedClicks", refusedClicks);
             WritePlayer(json, platform.Scenes.Active);
             WriteStrings(json, "errors", platform.Errors);
