@@ -52,6 +52,7 @@ internal sealed class GameWindow : IDisposable
         session.Loop.Draw = DrawScene;
         if (session.Script != null) session.Script.ScreenshotHandler = RequestShot;
         if (session.Notice != null) toast.Show(session.Notice, 8);
+        platform.MessageShown += message => toast.Show(message, 4);
     }
 
     /// <summary>The frame timings so far.</summary>

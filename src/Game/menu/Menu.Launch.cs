@@ -102,6 +102,9 @@ public sealed partial class Menu
         return FadeAndLoad(scene, 0);
     }
 
+    /// <summary>What the player is told when a mode's scene is not in this build yet.</summary>
+    public const string ComingSoon = "This mode is coming soon - try the parking levels!";
+
     // Step one fades the garage out; step two, a second later, stores the drift course (if any) and asks for the scene.
     private IEnumerable<Wait> FadeAndLoad(string scene, int driftCourse)
     {
@@ -114,5 +117,6 @@ public sealed partial class Menu
         // The scene is not in this build: come back to the menu instead of leaving the player behind the fade.
         fadeout.SetActive(false);
         Show(menu, money);
+        Platform.ShowMessage(ComingSoon);
     }
 }

@@ -88,6 +88,7 @@ public sealed class LaunchTests
         g.Host.RunFor(1.2);
         Assert.Equal(GarageScene.Name, g.Host.Platform.Scenes.ActiveName);
         Assert.Contains(g.Host.Platform.Log.Lines, l => l.Contains("'park1'"));
+        Assert.Contains(g.Host.Platform.Log.Lines, l => l == "Message: " + Duzivaru.Game.menu.Menu.ComingSoon);
         Assert.False(g.Shown("fadeout"));
         Assert.True(g.Shown("menu") && g.Shown("money"));
     }
