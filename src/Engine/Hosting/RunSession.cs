@@ -33,6 +33,8 @@ public sealed class RunSession : IDisposable
             Loop.PollInput = runner.Apply;
         }
         if (store.Notice.Length > 0) Notice = store.Notice;
+        if (store is SqliteProgressStore disk)
+            disk.SaveFailed += _ => Platform.ShowMessage("Your progress could not be saved just now; it will be saved with your next change");
         Loop.Boot(options.Scene);
     }
 

@@ -30,6 +30,12 @@ public sealed class SqliteProgressStore : CachedProgressStore
     /// <inheritdoc/>
     public override string Notice => notice;
 
+    /// <summary>Raised on the main thread when a set could not reach the disk (it is kept and tried again on the next set).</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Seconds a write waits for another program that holds the file locked, before it counts as failed.</summary>
+    public const int LockWaitSeconds = 1;
+
     /// <summary>Where a damaged file was moved, or null.</summary>
     public string? MovedAsideTo { get; private set; }
 
@@ -110,6 +116,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         catch (SqliteException e)
         {
             log.Write($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
+            SaveFailed?.Invoke(e.Message);
         }
     }
 
@@ -117,6 +124,8 @@ public sealed class SqliteProgressStore : CachedProgressStore
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         connection = new SqliteConnection(builder.ToString());
+        // A second copy of the game writing the same file makes a write wait; the main thread must not hang on it.
+        connection.DefaultTimeout = LockWaitSeconds;
         connection.Open();
         // Checks come before anything that writes, so a file moved aside is kept exactly as it was found.
         using (SqliteCommand check = Command("PRAGMA quick_check;"))

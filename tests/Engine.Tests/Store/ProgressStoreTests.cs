@@ -94,6 +94,33 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatCannotReachTheDisk_IsReported_KeptInPlay_AndSavedWithTheNextSet()
+    {
+        var failures = new List<string>();
+        using (var store = SqliteProgressStore.Open(DbPath, new Log()))
+        {
+            store.SaveFailed += failures.Add;
+            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                other.Open();
+                using SqliteCommand hold = other.CreateCommand();
+                hold.CommandText = "BEGIN EXCLUSIVE;";
+                hold.ExecuteNonQuery();
+                store.SetInt("paras", 500);
+                Assert.Single(failures);
+                Assert.Equal(500, store.GetInt("paras"));
+                store.SetInt("paras", 500); // still unsaved, so an equal set tries again
+                Assert.Equal(2, failures.Count);
+            }
+            store.SetInt("bwheel3", 1);
+            Assert.Equal(2, failures.Count);
+        }
+        using var again = SqliteProgressStore.Open(DbPath, new Log());
+        Assert.Equal(500, again.GetInt("paras"));
+        Assert.Equal(1, again.GetInt("bwheel3"));
+    }
+
+    [Fact]
     public void UnwritableFolder_SaysSo()
     {
         string file = Path.Combine(folder, "a-file");
