@@ -23,8 +23,9 @@ public sealed partial class Menu : SceneScript
     // The money as copied at the last fixed step (the shop compares prices with it), and the last tapped item's price.
     private int moneys;
     private int price;
-    // The values the price and money labels show now, so the text is only rebuilt when one changes.
-    private int shownPrice = int.MinValue, shownMoney = int.MinValue;
+    // The values the price and money labels show now (none before the first fixed step), so the text is only rebuilt
+    // when one changes; every stored value, the lowest integer too, is written at the first step.
+    private int? shownPrice, shownMoney;
     private Showroom[]? showroom;
     private Label[]? scoreLabels;
 

@@ -93,6 +93,13 @@ public sealed class MenuStartTests
     }
 
     [Fact]
+    public void TheMoneyLabel_ShowsEvenTheLowestStoredMoney()
+    {
+        using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.paras, int.MinValue));
+        Assert.Equal("-2147483648", g.Menu.para.Text);
+    }
+
+    [Fact]
     public void TheShowroomCars_NeverRunTheirEngines_NorTakeInput()
     {
         using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.bcars, 2));
