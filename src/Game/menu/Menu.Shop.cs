@@ -100,9 +100,11 @@ public sealed partial class Menu
 
     private void parayoksa()
     {
+        // The dialog closes even while the message already shows: an item just tapped as too dear must never stay
+        // pending behind an open dialog, or confirming it would buy on money the player does not have.
+        buycanvas.SetActive(false);
         if (notbuycanvas.ActiveInHierarchy) return;
         notbuycanvas.SetActive(true);
-        buycanvas.SetActive(false);
         StartSequence(notbuykapasa(), nameof(notbuykapasa));
     }
 

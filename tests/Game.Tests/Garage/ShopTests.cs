@@ -43,6 +43,24 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void ATooDearTap_WhileTheMessageShows_ClosesAnOpenDialog_SoNothingIsBoughtOnCredit()
+    {
+        // 1000 buys hood piece 1 (500) but not piece 10 (3000).
+        using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.paras, 1000));
+        g.Click("Modified");
+        g.Click("kaputusts");
+        g.Click("bkustlock10"); // too dear: the message shows
+        g.Click("bkustlock1");  // affordable: the dialog opens
+        Assert.True(g.Shown("buycanvas"));
+        g.Click("bkustlock10"); // too dear again, within the message's second
+        Assert.False(g.Shown("buycanvas"));
+        Assert.False(g.Shown("wheelonay")); // nothing left to confirm
+        g.Host.RunFor(1.5);
+        Assert.Equal(1000, g.Store.GetInt(Keys.paras));
+        Assert.Equal(0, g.Store.GetInt(Keys.BoughtHood(10)));
+    }
+
+    [Fact]
     public void TooLittleMoney_FlashesTheMessageForOneSecond_AndStoresOnlyThePendingItem()
     {
         using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.paras, 4999));
