@@ -62,6 +62,7 @@ internal sealed class FieldReader(string file)
     {
         if (Field(obj, path, name, required: fallback == null) is not { } value) return fallback ?? Vector2.Zero;
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2
+            || value[0].ValueKind != JsonValueKind.Number || value[1].ValueKind != JsonValueKind.Number
             || !value[0].TryGetSingle(out float a) || !value[1].TryGetSingle(out float b) || !float.IsFinite(a) || !float.IsFinite(b))
         {
             Fail(Join(path, name), "expected two numbers [a, b]");

@@ -162,6 +162,8 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
         oke.Hide();
         gamemusic?.Stop();
         gameoverf = true;
+        // A failure in the very frame of a finish replaces it: after a continue, crashes count again.
+        finished = false;
         if (car != null)
         {
             car.CanControl = false;

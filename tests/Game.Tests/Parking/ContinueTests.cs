@@ -63,4 +63,28 @@ public sealed class ContinueTests
         Assert.Equal(LevelOutcome.Finished, kit.Manager.Outcome);
         Assert.Equal(6, kit.Store.GetInt("OpenLevel"));
     }
+    [Fact]
+    public void AFailureInTheFrameOfTheFinish_AndAContinue_CountsCrashesAgain()
+    {
+        watchad1? button = null;
+        using var kit = new ParkingKit(extra: (s, _) => button = s.Create("WatchAd").Add<watchad1>());
+        kit.Place(ParkingKit.Both);
+        kit.Run(1);
+        // The second crash counted in the physics step just before the frame in which the hold runs out: that frame
+        // finishes the level and then fails it, the failure screen replacing the finish screen.
+        kit.Manager.crash = 2;
+        kit.Manager.say = 0;
+        kit.Host.RunFrames(1);
+        Assert.Equal(LevelOutcome.Failed, kit.Manager.Outcome);
+        Assert.True(kit.Over.ActiveSelf);
+        Assert.False(kit.Finish.ActiveSelf);
+
+        button!.WatchAd();
+        kit.Run(0.1);
+        Assert.Equal("1/2", kit.Life.Text);
+        kit.Bump();
+        kit.Run(0.1);
+        Assert.Equal(LevelOutcome.Failed, kit.Manager.Outcome);
+        Assert.True(kit.Over.ActiveSelf);
+    }
 }

@@ -55,6 +55,8 @@ public sealed class LevelDataTests
         { "route[0].to", "outside the ground", j => j["route"]![0]!["to"] = new JsonArray(0, 40) },
         { "spot.heding", "unknown field", j => j["spot"]!["heding"] = 90 },
         { "ground.size", "expected two numbers", j => j["ground"]!["size"] = "big" },
+        { "spot.size", "expected two numbers", j => j["spot"]!["size"] = new JsonArray("3", 6) },
+        { "spawn.at", "expected two numbers", j => j["spawn"]!["at"] = new JsonArray(0, null) },
         { "title", "missing", j => j.Remove("title") },
         { "obstacles[0].kind", "'tree' is not one of", j => j["obstacles"]![0]!["kind"] = "tree" },
         { "obstacles[1]", "stands on the spot", j => j["obstacles"]!.AsArray().Add(Cone(0, -8)) },
