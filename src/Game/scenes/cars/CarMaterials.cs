@@ -21,7 +21,8 @@ public static class CarMaterials
     public static readonly Material Chrome = new(new Color(0.86f, 0.88f, 0.92f), name: "chrome") { Gloss = 1f };
 
     /// <summary>Tinted window glass.</summary>
-    public static readonly Material Glass = new(new Color(0.08f, 0.12f, 0.18f, 0.88f), name: "glass") { Gloss = 1f };
+    // Opaque: the glass sits on the painted cabin, and a see-through pane would let the paint pattern show through.
+    public static readonly Material Glass = new(new Color(0.08f, 0.12f, 0.18f), name: "glass") { Gloss = 1f };
 
     /// <summary>Headlamps: they glow.</summary>
     public static readonly Material HeadLamp = new(new Color(1f, 0.98f, 0.9f), name: "head lamp") { Emission = new Color(0.9f, 0.88f, 0.75f), Gloss = 1f };
