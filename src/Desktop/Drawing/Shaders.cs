@@ -47,9 +47,9 @@ internal static class Shaders
             }
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = gloss > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 120.0, gloss)) * gloss * ndl : 0.0;
+            float shine = gloss > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 120.0, gloss)) * gloss * ndl : 0.0;
             float rim = gloss > 0.0 ? pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35 : 0.0;
-            vec3 color = base.rgb * light + sunColor * spec + skyAmbient * rim + emission;
+            vec3 color = base.rgb * light + sunColor * shine + skyAmbient * rim + emission;
             float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
         }
