@@ -38,15 +38,8 @@ internal static class Program
         }
 
         var log = new Log(Console.Error);
-        IProgressStore store;
-        try
-        {
-            store = SqliteProgressStore.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
-        }
-        catch (StoreUnavailableException e)
-        {
-            return Fail(e.Message);
-        }
+        // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
+        IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
 
         RunSession session;
         try

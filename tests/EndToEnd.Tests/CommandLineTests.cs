@@ -79,12 +79,13 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void StoreInAFolderThatCannotBeWritten_SaysSo()
+    public void StoreInAFolderThatCannotBeMade_SaysSo_AndTheGameStillRuns()
     {
         string blocker = Path.Combine(home, "blocker");
         File.WriteAllText(blocker, "");
         var run = Executable.RunGame(home, "--headless", "--frames", "1", "--store", Path.Combine(blocker, "p.db"));
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("progress store", run.Stderr);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Progress cannot be saved", run.Stderr);
+        Assert.Contains("blocker", run.Stderr);
     }
 }

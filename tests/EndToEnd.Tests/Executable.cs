@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text.Json;
 
 namespace Duzivaru.EndToEnd.Tests;
@@ -40,15 +41,26 @@ internal static class Executable
     }
 
     /// <summary>Starts a .NET program with arguments, redirected output, and an isolated data and config home.</summary>
-    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IDictionary<string, string>? env = null)
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IDictionary<string, string>? env = null) =>
+        Start(dll, args, home, env, asPlayer: false);
+
+    private static Process Start(string dll, IEnumerable<string> args, string? home, IDictionary<string, string>? env, bool asPlayer)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // Root may write any file, so a run that must meet file permissions drops to an ordinary user first.
+        bool drop = asPlayer && Environment.IsPrivilegedProcess;
+        var info = new ProcessStartInfo(drop ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (drop)
+        {
+            foreach (string a in (string[])[$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet"]) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = home ?? Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = home ?? Path.GetTempPath();
+        }
         info.ArgumentList.Add(dll);
         foreach (string a in args) info.ArgumentList.Add(a);
         if (home != null)
@@ -63,10 +75,26 @@ internal static class Executable
     /// <summary>Runs the game to its end (at most <paramref name="timeoutSeconds"/>) and returns what it printed.</summary>
     public static Run RunGame(string home, params string[] args) => RunGame(home, null, 120, args);
 
+    /// <summary>The user id an unprivileged run takes when the tests run as root.</summary>
+    public const int Nobody = 65534;
+
+    /// <summary>
+    /// Runs the game as an ordinary user, so file permissions hold even when the tests run as root; the home must
+    /// then be open to that user (<see cref="OpenToEveryone"/>).
+    /// </summary>
+    public static Run RunGameAsPlayer(string home, params string[] args) => RunGame(home, null, 120, args, asPlayer: true);
+
+    /// <summary>Lets every user into a folder, for runs as another user.</summary>
+    [UnsupportedOSPlatform("windows")]
+    public static void OpenToEveryone(string folder) => File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+
     /// <summary>Runs the game with extra environment variables.</summary>
-    public static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, params string[] args)
+    public static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, params string[] args) =>
+        RunGame(home, env, timeoutSeconds, args, asPlayer: false);
+
+    private static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, string[] args, bool asPlayer)
     {
-        using Process p = Start(Game, args, home, env);
+        using Process p = Start(Game, args, home, env, asPlayer);
         p.StandardInput.Close();
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
