@@ -48,10 +48,10 @@ internal static class Program
             return Fail(e.Message);
         }
 
-        RunSession session;
+        HeadlessHost host;
         try
         {
-            session = new RunSession(options, buildList, store, log);
+            host = new HeadlessHost(buildList, store, options, log, windowed: !options.Headless);
         }
         catch (ScriptFormatException e)
         {
@@ -59,18 +59,19 @@ internal static class Program
             return Fail(e.Message);
         }
 
-        using (session)
+        using (host)
         {
-            double wall = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
-            return Finish(session, wall);
+            host.Start();
+            double wall = options.Headless ? HeadlessRunner.Run(host) : WindowRunner.Run(host);
+            return Finish(host, wall);
         }
     }
 
-    private static int Finish(RunSession session, double wallSeconds)
+    private static int Finish(HeadlessHost host, double wallSeconds)
     {
-        if (session.Options.ReportPath is string path)
+        if (host.Options.ReportPath is string path)
         {
-            string report = session.Report(wallSeconds);
+            string report = host.Report(wallSeconds);
             if (path == "-") Console.Out.WriteLine(report);
             else
             {
@@ -82,7 +83,7 @@ internal static class Program
                 }
             }
         }
-        return session.Platform.Errors.Count > 0 ? 1 : 0;
+        return host.Platform.Errors.Count > 0 ? 1 : 0;
     }
 
     private static int Fail(string message)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 
 namespace Duzivaru.Engine.Vehicles;
