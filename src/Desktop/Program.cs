@@ -7,7 +7,7 @@ using Duzivaru.Game.scenes;
 namespace Duzivaru.Desktop;
 
 /// <summary>The executable: reads the command line, opens the store, runs the game in a window or headless.</summary>
-internal static class Program
+public static class Program
 {
     /// <summary>Exit code for bad input: nothing ran.</summary>
     private const int BadInput = 2;
@@ -15,9 +15,11 @@ internal static class Program
     /// <summary>Exit code when a window was wanted and no display is reachable.</summary>
     private const int NoDisplay = 3;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameScenes.Create());
+
+    /// <summary>Runs the command line over a build list (the samples add theirs to the game's); returns the exit code.</summary>
+    public static int Run(string[] args, BuildList buildList)
     {
-        BuildList buildList = GameScenes.Create();
         RootCommand root = CommandLine.Build();
         ParseResult parsed = root.Parse(args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();

@@ -4,6 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.Tests.Level;
 
