@@ -1,4 +1,5 @@
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.parking;
@@ -23,7 +24,7 @@ internal static class ActionRun
         {
             case "purchase":
                 var runner = new ScriptRunner(InputScript.Parse(Purchase), host.Platform);
-                host.Loop.PollInput = runner.Apply;
+                host.Frame = new InputFeed(runner.Apply);
                 host.Boot(GarageScene.Name);
                 host.RunUntil(() => host.Platform.Time.Now >= ConfirmAt - 0.1);
                 points.Watch(store.Connection);
