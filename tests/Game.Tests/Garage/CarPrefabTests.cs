@@ -5,6 +5,7 @@ using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.garage;
+using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
 
@@ -40,7 +41,7 @@ public sealed class CarPrefabTests
         using (host)
         {
             for (int i = 0; i < 3; i++) Assert.Equal(i == shown, trio.Cars[i].Root.ActiveSelf);
-            SceneObject? player = host.Scene!.Find(CarPrefab.PlayerName);
+            SceneObject? player = host.Scene!.Find(PlayerCar.Name);
             Assert.Same(trio.Cars[shown].Root, player);
             Assert.Equal("Player", player!.Tag);
             Assert.Same(player, host.Scene.FindWithTag("Player"));

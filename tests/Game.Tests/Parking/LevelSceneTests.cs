@@ -4,6 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
 using Duzivaru.Game.scenes.cars;
@@ -31,7 +32,7 @@ public sealed class LevelSceneTests
             using var host = new HeadlessHost(GameScenes.Create());
             Scene scene = host.Boot(ParkingScene.Name(n));
             ParkingLevel level = ParkingLevels.Load(n).Level!;
-            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
             Assert.Equal(3, cars.Count);
             int points = level.Stages.Count(s => s.Kind is StageKind.Point1 or StageKind.Point2);
             foreach (SceneObject car in cars)
@@ -71,7 +72,7 @@ public sealed class LevelSceneTests
         using var host = new HeadlessHost(GameScenes.Create(), store);
         Scene scene = host.Boot("park3");
         host.RunFrames(3);
-        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(i == shown, cars[i].ActiveSelf);
@@ -85,7 +86,7 @@ public sealed class LevelSceneTests
     {
         using var host = new HeadlessHost(GameScenes.Create());
         Scene scene = host.Boot("park1");
-        VehicleController car = scene.Find(CarPrefab.PlayerName)!.Get<VehicleController>()!;
+        VehicleController car = scene.Find(PlayerCar.Name)!.Get<VehicleController>()!;
         host.Platform.DrivingInput.SetScripted(new DriveValues(0, 1, 0, false));
         Vector3 start = car.Owner.Position;
         host.RunFor(3.5);

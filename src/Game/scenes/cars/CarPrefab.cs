@@ -4,6 +4,7 @@ using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.garage;
+using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes.cars;
 
@@ -27,9 +28,6 @@ public enum CarRole
 /// </remarks>
 public static class CarPrefab
 {
-    /// <summary>The name of the player's car in a level.</summary>
-    public const string PlayerName = "Player(Drift)";
-
     /// <summary>How far the wheel centres sit below the car's origin at rest with the normal ride height.</summary>
     private const float WheelDrop = 0.1f;
 
@@ -58,7 +56,7 @@ public static class CarPrefab
     public static CarRig Build(Scene scene, int number, CarRole role, Vector3 ground, float headingDegrees = 0)
     {
         CarDesign d = CarDesign.Of(number);
-        string name = role == CarRole.Driven ? PlayerName : $"showroom car {number}";
+        string name = role == CarRole.Driven ? PlayerCar.Name : $"showroom car {number}";
         VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");
         SceneObject root = controller.Owner;
         root.SetPose(ground + new Vector3(0, RestHeight(number), 0), Heading.Rotation(headingDegrees));

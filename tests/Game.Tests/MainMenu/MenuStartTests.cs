@@ -32,7 +32,8 @@ public sealed class MenuStartTests
         // Nothing else was written: the selected car, and the plate text the plate panel makes sure of.
         Assert.Equal(["bcars", "plate"], g.Store.Snapshot().Select(kv => kv.Key));
         Assert.True(g.Shown("showroom car 1"));
-        Assert.False(g.Shown("showroom car 2") || g.Shown("showroom car 3"));
+        Assert.False(g.Shown("showroom car 2"));
+        Assert.False(g.Shown("showroom car 3"));
     }
 
     [Fact]
@@ -47,7 +48,8 @@ public sealed class MenuStartTests
 
         g.Tap();
         Assert.False(g.Shown("pressbtn"));
-        Assert.True(g.Shown("menu") && g.Shown("money"));
+        Assert.True(g.Shown("menu"));
+        Assert.True(g.Shown("money"));
         Assert.True(g.Menu.click.IsPlaying);
 
         g.Click("Parking");
@@ -104,6 +106,11 @@ public sealed class MenuStartTests
     {
         using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.bcars, 2));
         g.Host.RunFor(0.5);
-        Assert.All([g.Menu.car, g.Menu.car2, g.Menu.car3], c => Assert.False(c.EngineRunning || c.CanControl || c.Sleeping));
+        Assert.All([g.Menu.car, g.Menu.car2, g.Menu.car3], c =>
+        {
+            Assert.False(c.EngineRunning);
+            Assert.False(c.CanControl);
+            Assert.False(c.Sleeping);
+        });
     }
 }

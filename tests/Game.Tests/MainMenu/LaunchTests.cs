@@ -34,7 +34,8 @@ public sealed class LaunchTests
         Assert.Equal(usableLevels, g.Menu.ParkLevels.Count(b => b.Interactable));
         Assert.Equal(usableCourses, g.Menu.drLevels.Count(b => b.Interactable));
         Assert.Equal(marks, g.Menu.ParkPerfects.Count(m => m.ActiveSelf));
-        Assert.True(g.Menu.ParkLevels[0].Interactable && g.Menu.drLevels[0].Interactable);
+        Assert.True(g.Menu.ParkLevels[0].Interactable);
+        Assert.True(g.Menu.drLevels[0].Interactable);
     }
 
     [Fact]
@@ -44,7 +45,8 @@ public sealed class LaunchTests
         g.Click("Parking");
         g.Click("level3ac");
         Assert.True(g.Shown("fadeout"));
-        Assert.False(g.Shown("park") || g.Shown("menu"));
+        Assert.False(g.Shown("park"));
+        Assert.False(g.Shown("menu"));
         Assert.Contains(g.Host.Platform.Log.Lines, l => l.StartsWith("Interstitial closed from: ") && l.EndsWith(" -> Resume Game "));
         g.Host.RunFor(0.9);
         Assert.Equal(GarageScene.Name, g.Host.Platform.Scenes.ActiveName);
@@ -90,6 +92,7 @@ public sealed class LaunchTests
         Assert.Contains(g.Host.Platform.Log.Lines, l => l.Contains("'park1'"));
         Assert.Contains(g.Host.Platform.Log.Lines, l => l == "Message: " + Duzivaru.Game.menu.Menu.ComingSoon);
         Assert.False(g.Shown("fadeout"));
-        Assert.True(g.Shown("menu") && g.Shown("money"));
+        Assert.True(g.Shown("menu"));
+        Assert.True(g.Shown("money"));
     }
 }

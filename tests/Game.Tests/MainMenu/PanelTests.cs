@@ -22,12 +22,15 @@ public sealed class PanelTests
     {
         using GarageHarness g = GarageHarness.Open();
         g.Click("Modified");
-        Assert.True(g.Shown("tunecam") && g.Shown("modified"));
+        Assert.True(g.Shown("tunecam"));
+        Assert.True(g.Shown("modified"));
         g.Click(button);
         Assert.Equal(modifieds, g.Store.GetInt(Keys.modifieds));
         Assert.Equal([view], Views.Where(g.Shown));
-        Assert.True(g.Shown(panel) && g.Shown("money"));
-        Assert.False(g.Shown("modified") || g.Shown("menu"));
+        Assert.True(g.Shown(panel));
+        Assert.True(g.Shown("money"));
+        Assert.False(g.Shown("modified"));
+        Assert.False(g.Shown("menu"));
 
         // Back returns to the hub in its view, BackMenu from there to the main menu.
         g.Click("Back");
@@ -36,7 +39,8 @@ public sealed class PanelTests
         Assert.False(g.Shown(panel));
         g.Click("BackMenu");
         Assert.Equal(["maincam"], Views.Where(g.Shown));
-        Assert.True(g.Shown("menu") && !g.Shown("modified"));
+        Assert.True(g.Shown("menu"));
+        Assert.False(g.Shown("modified"));
     }
 
     [Fact]
@@ -49,7 +53,8 @@ public sealed class PanelTests
         Assert.Equal(0, g.Store.GetInt(Keys.levelhangi));
         Assert.Equal((ControllerType.SteeringWheel, 0, false), (settings.ControllerType, settings.BehaviourPreset, settings.AutomaticGear));
         Assert.True(g.Shown("park"));
-        Assert.False(g.Shown("menu") || g.Shown("money"));
+        Assert.False(g.Shown("menu"));
+        Assert.False(g.Shown("money"));
     }
 
     [Fact]
@@ -61,9 +66,11 @@ public sealed class PanelTests
         g.Click("Drifting");
         Assert.Equal(1, g.Store.GetInt(Keys.levelhangi));
         Assert.Equal((ControllerType.TouchButtons, 2, true), (settings.ControllerType, settings.BehaviourPreset, settings.AutomaticGear));
-        Assert.True(g.Shown("Driftnumbers") && !g.Shown("Driftfrees"));
+        Assert.True(g.Shown("Driftnumbers"));
+        Assert.False(g.Shown("Driftfrees"));
         g.Click("drlevelfreemenu");
-        Assert.True(g.Shown("Driftfrees") && !g.Shown("Driftnumbers"));
+        Assert.True(g.Shown("Driftfrees"));
+        Assert.False(g.Shown("Driftnumbers"));
 
         // Visiting the drift panel first leaves automatic gear on for parking.
         g.Click("BackMenu");
@@ -78,7 +85,9 @@ public sealed class PanelTests
         g.Click("Modified");
         g.Click("Boya");
         Assert.True(g.Shown("carpanitcar2"));
-        Assert.False(g.Shown("carpanitcar1") || g.Shown("carpanitcar3") || g.Shown("modified"));
+        Assert.False(g.Shown("carpanitcar1"));
+        Assert.False(g.Shown("carpanitcar3"));
+        Assert.False(g.Shown("modified"));
         Assert.Equal(["tunecam"], Views.Where(g.Shown));
         Assert.True(g.Shown("showroom car 2"));
     }
@@ -89,7 +98,8 @@ public sealed class PanelTests
         using GarageHarness g = GarageHarness.Open();
         g.Click("Exiting");
         Assert.True(g.Shown("fadeout"));
-        Assert.False(g.Shown("menu") || g.Shown("money"));
+        Assert.False(g.Shown("menu"));
+        Assert.False(g.Shown("money"));
         Assert.True(g.Host.Platform.QuitRequested);
     }
 
