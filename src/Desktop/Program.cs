@@ -21,7 +21,7 @@ public static class Program
     public static int Run(string[] args, BuildList buildList)
     {
         RootCommand root = CommandLine.Build();
-        ParseResult parsed = root.Parse(args);
+        ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);

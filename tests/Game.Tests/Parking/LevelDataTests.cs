@@ -64,6 +64,12 @@ public sealed class LevelDataTests
         { "spot.elevation", "no platform", j => j["spot"]!["elevation"] = 1.2 },
         { "spawn.at", "outside the ground", j => j["spawn"]!["at"] = new JsonArray(19.5, 0) },
         { "route[0].stop", "outside", j => j["route"]![0]!["stop"] = 99 },
+        { "ground.size", "outside 10 to 10000", j => j["ground"]!["size"] = new JsonArray(1e12, 60) },
+        { "ground.size", "outside 10 to 10000", j => j["ground"]!["size"] = new JsonArray(40, 1e8) },
+        { "spot.at", "outside -10000 to 10000", j => j["spot"]!["at"] = new JsonArray(2e4, 0) },
+        { "spot.volumes[0].size", "outside 0.1 to 10000", j => j["spot"]!["volumes"]![0]!["size"] = new JsonArray(1e9, 0.6) },
+        { "obstacles[0].at", "outside -10000 to 10000", j => j["obstacles"]![0]!["at"] = new JsonArray(0, -5e4) },
+        { "route[0].to", "outside -10000 to 10000", j => j["route"]![0]!["to"] = new JsonArray(1e6, 0) },
     };
 
     [Theory]
