@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
@@ -24,10 +25,12 @@ public sealed class AutopilotTests(ITestOutputHelper output)
             output.WriteLine($"park{n}: {r.Outcome} after {r.FinishedAt:F1} s of game time");
             int expectedOpen = n < ParkingScene.Count ? n + 1 : 0;
             int open = Stored(r, "OpenLevel"), perfect = Stored(r, "PerfectLevel"), money = Stored(r, "paras");
+            // The coins lie on the way, so the bot takes every one of them before it parks.
+            int coins = ParkingLevels.Load(n).Level!.Coins.Count;
             if (r.Outcome != LevelOutcome.Finished) problems.Add($"park{n}: {r.Outcome}, car at {r.CarAt}");
             if (r.MostCrashes > 0) problems.Add($"park{n}: {r.MostCrashes} counted crash(es)");
             if (r.Resets != 0) problems.Add($"park{n}: the bot put the car back {r.Resets} time(s)");
-            if ((open, perfect, money) != (expectedOpen, n, Paraver.Rewards[n - 1]))
+            if ((open, perfect, money) != (expectedOpen, n, Paraver.Rewards[n - 1] + coins * Duzivaru.Game.props.coin.Reward))
                 problems.Add($"park{n}: OpenLevel {open}, PerfectLevel {perfect}, paras {money}");
             if (r.Errors.Count > 0) problems.Add($"park{n}: {r.Errors[0]}");
         }
