@@ -10,7 +10,7 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: the sky, solid meshes (frustum-culled), blob shadows, 3D text, then
+/// Draws a scene from its shown camera: the sky, solid meshes (culled by the view and their draw distance), blob shadows, 3D text, then
 /// see-through meshes far to near. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
@@ -43,7 +43,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>Meshes left out by frustum culling in the last frame.</summary>
+    /// <summary>Meshes left out in the last frame: outside the view or beyond their draw distance.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Meshes and textures held on the graphics card.</summary>
@@ -93,9 +93,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Enabled || r.Mesh == null) continue;
-            Matrix4x4 world = r.Owner.WorldMatrix;
-            Bounds bounds = r.Mesh.Bounds.Transform(world);
-            if (!view.Intersects(bounds))
+            if (!r.InView(view, eye, out Bounds bounds))
             {
                 culled++;
                 continue;
@@ -105,7 +103,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 seeThrough.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
-            DrawRenderer(r, world);
+            DrawRenderer(r, r.Owner.WorldMatrix);
             drawn++;
         }
         Drawn = drawn + seeThrough.Count;
