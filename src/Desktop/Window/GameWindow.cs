@@ -55,6 +55,9 @@ internal sealed class GameWindow : IDisposable
         platform.MessageShown += message => toast.Show(message, 4);
     }
 
+    /// <summary>The scene renderer (its figures for the overlay and benchmarks).</summary>
+    public SceneRenderer Renderer => scene;
+
     /// <summary>The frame timings so far.</summary>
     public FrameStats Stats => stats;
 
@@ -80,7 +83,15 @@ internal sealed class GameWindow : IDisposable
         overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
         stats.EndWork();
         EndDrawing();
+        if (stats.Frames == 1) LogFirstFrame();
         return running;
+    }
+
+    // How long the player waited for a picture: from the process start to the first frame on screen.
+    private void LogFirstFrame()
+    {
+        double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        platform.Log.Write(FormattableString.Invariant($"Window: first frame shown {ms:0} ms after the process started"));
     }
 
     private void PollInput(InputState input)

@@ -12,6 +12,9 @@ internal sealed record WindowSettings
     /// <summary>The default window height.</summary>
     public const int DefaultHeight = 720;
 
+    /// <summary>The settings the render benchmark measures with: the defaults, uncapped.</summary>
+    public static WindowSettings Benchmark => new();
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>Window width in pixels (when not fullscreen).</summary>

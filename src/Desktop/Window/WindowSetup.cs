@@ -30,6 +30,9 @@ internal static class WindowSetup
         if (settings.Fullscreen) ToggleFullscreen();
     }
 
+    /// <summary>The graphics driver and the drawing choices in force, for logs and benchmarks.</summary>
+    public static string Describe() => $"renderer '{GraphicsDriver.Renderer()}', antialiasing {(antialiasing ? "4x multisampling" : "off")}";
+
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public static void ToggleFullscreen()
     {
