@@ -18,6 +18,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public RMesh Mesh;
         public int Version;
         public long LastUsed;
+        public bool SeeThrough;
     }
 
     /// <summary>Uploads since start (for the frame-time overlay).</summary>
@@ -27,21 +28,32 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public int Count => uploaded.Count;
 
     /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed.</summary>
-    public RMesh Get(EMesh mesh, long frame)
+    public RMesh Get(EMesh mesh, long frame) => Get(mesh, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="mesh"/>, and whether some of its vertex colours are see-through.</summary>
+    public RMesh Get(EMesh mesh, long frame, out bool seeThrough)
     {
         if (!uploaded.TryGetValue(mesh, out Entry? entry))
         {
-            entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version };
+            entry = new Entry();
             uploaded.Add(mesh, entry);
+            Fill(entry, mesh);
         }
         else if (entry.Version != mesh.Version)
         {
             UnloadMesh(entry.Mesh);
-            entry.Mesh = Upload(mesh);
-            entry.Version = mesh.Version;
+            Fill(entry, mesh);
         }
         entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
         return entry.Mesh;
+    }
+
+    private void Fill(Entry entry, EMesh mesh)
+    {
+        entry.Mesh = Upload(mesh);
+        entry.Version = mesh.Version;
+        entry.SeeThrough = mesh.Colors is { } colors && GpuTextures.HasSeeThroughTexels(colors);
     }
 
     /// <summary>Frees meshes not drawn since <paramref name="frame"/>.</summary>

@@ -17,13 +17,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Version;
         public int Width, Height;
         public long LastUsed;
+        public bool SeeThrough;
     }
 
     /// <summary>Textures held on the card.</summary>
     public int Count => uploaded.Count;
 
     /// <summary>The card's copy of <paramref name="texture"/>, uploading it when new or changed.</summary>
-    public Texture2D Get(ETexture texture, long frame)
+    public Texture2D Get(ETexture texture, long frame) => Get(texture, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="texture"/>, and whether some of its texels are see-through.</summary>
+    public Texture2D Get(ETexture texture, long frame, out bool seeThrough)
     {
         if (!uploaded.TryGetValue(texture, out Entry? entry))
         {
@@ -37,6 +41,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 fixed (Rgba32* p = texture.Pixels) UpdateTexture(entry.Texture, p);
                 entry.Version = texture.Version;
+                entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
             }
             else
             {
@@ -45,6 +50,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
         }
         entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
         return entry.Texture;
     }
 
@@ -79,8 +85,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         SetTextureWrap(entry.Texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = source.Version;
+        entry.SeeThrough = HasSeeThroughTexels(source.Pixels);
         entry.Width = source.Width;
         entry.Height = source.Height;
+    }
+
+    // The shader drops texels below 2% alpha; a texture without any is drawn with the cheaper variant that keeps them.
+    internal static bool HasSeeThroughTexels(ReadOnlySpan<Rgba32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i].A < 6) return true;
+        return false;
     }
 
     /// <inheritdoc/>
