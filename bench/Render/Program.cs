@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duzivaru.Desktop.Window;
 using Duzivaru.Engine;
 using Duzivaru.Game.scenes;
 
@@ -28,10 +29,12 @@ internal static class Program
                 case "--warmup": options.WarmUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--rounds": options.Rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--only-window": options.OnlyWindow = true; break;
+                case "--scale": options.Scale = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--edges": options.Edges = Enum.Parse<EdgeSmoothing>(args[++i], ignoreCase: true); break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
-                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--only-window] [scene...]");
+                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--only-window] [scene...]");
                         return 2;
                     }
                     scenes.Add(args[i]);
@@ -68,4 +71,10 @@ internal sealed class BenchOptions
     public int WarmUp { get; set; } = 20;
     public int Rounds { get; set; } = 5;
     public bool OnlyWindow { get; set; }
+
+    /// <summary>The 3D view's scale setting: 0 (the default) picks it from the frame time, as the game does.</summary>
+    public float Scale { get; set; }
+
+    /// <summary>The edge smoothing setting: auto (the default) as the game picks it.</summary>
+    public EdgeSmoothing Edges { get; set; }
 }

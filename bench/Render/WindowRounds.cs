@@ -16,7 +16,7 @@ internal static class WindowRounds
 
     public static void Run(IReadOnlyList<string> scenes, BenchOptions options)
     {
-        WindowSetup.Open(WindowSettings.Benchmark);
+        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges });
         SetTargetFPS(0);
         Console.WriteLine($"window {GetScreenWidth()}x{GetScreenHeight()}, {WindowSetup.Describe()}");
         string script = Path.Combine(Path.GetTempPath(), $"duzivaru-render-bench-{Environment.ProcessId}.txt");
@@ -71,8 +71,12 @@ internal static class WindowRounds
             baseline.Add(b);
             ratios.Add(b / g);
         }
+        (int w, int h) = window.Renderer.View.Size;
+        FrameStats st = window.Stats;
+        Console.WriteLine($"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
+                          $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}");
         Console.WriteLine($"scene {name}: game {Stat(game)} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios, "0.00")}" +
-                          $"  (game drew {drawn} meshes, bare {bare.Count} with {bare.Vertices} vertices)");
+                          $"  (game drew {drawn} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
     }
 
     private static double Bare(BareLoop bare, RunSession session, BenchOptions options)

@@ -30,6 +30,8 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioOutput audio;
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
+    private readonly RenderScaler scaler;
+    private readonly bool timeRaster;
     private readonly Action<InputState>? scripted;
     private readonly List<string> pendingShots = [];
     private Vector2 screen;
@@ -47,6 +49,11 @@ internal sealed class GameWindow : IDisposable
         overlay = new FrameOverlay(fonts);
         toast = new Toast(fonts);
         audio = new AudioOutput(platform.Log);
+        scaler = new RenderScaler(WindowSetup.RenderScale, WindowSetup.FpsCap, WindowSetup.SoftwareRenderer);
+        scene.View.Smooth = WindowSetup.Smoothing == EdgeSmoothing.Pass;
+        // A software rasterizer draws at the buffer swap anyway, so waiting for it first costs nothing and times it.
+        timeRaster = WindowSetup.SoftwareRenderer;
+        platform.Log.Write("Window: " + WindowSetup.Describe());
         scripted = session.Loop.PollInput;
         session.Loop.PollInput = PollInput;
         session.Loop.Draw = DrawScene;
@@ -72,6 +79,7 @@ internal sealed class GameWindow : IDisposable
         firstFrame = false;
 
         BeginDrawing();
+        scene.View.Scale = scaler.Scale;
         drewScene = false;
         bool running = !closing && session.RunFrame(dt);
         if (!drewScene) DrawBackground();
@@ -80,8 +88,16 @@ internal sealed class GameWindow : IDisposable
         if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
-        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
+        overlay.Draw(stats, scene, audio.Voices, scaler.Automatic);
+        stats.Split(FrameStats.Phase.Ui);
+        if (timeRaster || overlay.Visible)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GraphicsDriver.Finish();
+            stats.Split(FrameStats.Phase.Raster);
+        }
         stats.EndWork();
+        scaler.Add(stats.LastWork);
         EndDrawing();
         if (stats.Frames == 1) LogFirstFrame();
         return running;
@@ -103,8 +119,11 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawScene(Scene s)
     {
+        stats.Split(FrameStats.Phase.Update);
         scene.Draw(s, (int)screen.X, (int)screen.Y);
+        stats.Split(FrameStats.Phase.View);
         if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        stats.Split(FrameStats.Phase.Ui);
         drewScene = true;
     }
 

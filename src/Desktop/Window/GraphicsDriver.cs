@@ -14,18 +14,33 @@ internal static unsafe class GraphicsDriver
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
         : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
+    private static delegate* unmanaged<void> finish;
+    private static bool finishLooked;
+
     /// <summary>The driver's renderer string, or "" when it cannot be read.</summary>
     public static string Renderer()
     {
-        foreach (string name in Libraries)
+        if (Export("glGetString") is not IntPtr export) return "";
+        byte* text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    }
+
+    /// <summary>Waits until the driver has drawn everything asked of it, so the frame's drawing cost can be timed.</summary>
+    public static void Finish()
+    {
+        if (!finishLooked)
         {
-            if (!NativeLibrary.TryLoad(name, out IntPtr library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out IntPtr export)) continue;
-            var getString = (delegate* unmanaged<uint, byte*>)export;
-            byte* text = getString(GlRenderer);
-            return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+            finishLooked = true;
+            if (Export("glFinish") is IntPtr export) finish = (delegate* unmanaged<void>)export;
         }
-        return "";
+        if (finish != null) finish();
+    }
+
+    private static IntPtr? Export(string function)
+    {
+        foreach (string name in Libraries)
+            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, function, out IntPtr export)) return export;
+        return null;
     }
 
     /// <summary>True when <paramref name="renderer"/> names a software rasterizer.</summary>
