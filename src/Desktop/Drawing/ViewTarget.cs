@@ -12,13 +12,20 @@ internal sealed class ViewTarget : IDisposable
 {
     private readonly Shader smooth = LoadShaderFromMemory(null, Shaders.SmoothFragment);
     private readonly Shader copy = LoadShaderFromMemory(null, Shaders.CopyFragment);
+    private readonly int smoothTexel, copyTexel;
     private RenderTexture2D target;
     private bool inTexture;
+
+    public ViewTarget()
+    {
+        smoothTexel = GetShaderLocation(smooth, "texel");
+        copyTexel = GetShaderLocation(copy, "texel");
+    }
 
     /// <summary>The share of the window's width and height the 3D view is drawn at (0.5 to 1).</summary>
     public float Scale { get; set; } = 1;
 
-    /// <summary>True to smooth edges in a pass after the 3D view is drawn.</summary>
+    /// <summary>True to smooth edges in a pass after the 3D view is drawn at full size (a smaller view is softened by its stretch).</summary>
     public bool Smooth { get; set; }
 
     /// <summary>The 3D view's size in pixels, as last begun.</summary>
@@ -28,7 +35,7 @@ internal sealed class ViewTarget : IDisposable
     public void Begin(int width, int height)
     {
         float scale = Math.Clamp(Scale, 0.25f, 1f);
-        inTexture = scale < 0.999f || (Smooth && IsShaderValid(smooth));
+        inTexture = scale < 0.999f || Smoothing(scale);
         if (!inTexture)
         {
             Size = (width, height);
@@ -51,18 +58,23 @@ internal sealed class ViewTarget : IDisposable
     {
         if (!inTexture) return;
         EndTextureMode();
-        Shader pass = Smooth && IsShaderValid(smooth) ? smooth : copy;
+        bool smoothing = Smoothing(target.Texture.Width / (float)Math.Max(1, width));
+        Shader pass = smoothing ? smooth : copy;
         var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
         // The view is opaque: no blending, so see-through meshes' alpha never lets the window show through.
         Rlgl.DisableColorBlend();
         BeginShaderMode(pass);
-        SetShaderValue(pass, GetShaderLocation(pass, "texel"), texel, ShaderUniformDataType.Vec2);
+        SetShaderValue(pass, smoothing ? smoothTexel : copyTexel, texel, ShaderUniformDataType.Vec2);
         // Render textures are stored bottom-up: a negative source height shows them upright.
         DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
         EndShaderMode();
         Rlgl.EnableColorBlend();
     }
+
+    // On a software renderer a full-window pass costs about as much as a fifth of the scene; a view drawn smaller is
+    // already softened by the bilinear stretch, so the pass runs only at full size.
+    private bool Smoothing(float scale) => Smooth && scale >= 0.999f && IsShaderValid(smooth);
 
     /// <inheritdoc/>
     public void Dispose()
