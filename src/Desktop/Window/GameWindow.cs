@@ -100,6 +100,8 @@ internal sealed class GameWindow : IDisposable
         scaler.Add(stats.LastWork);
         EndDrawing();
         if (stats.Frames == 1) LogFirstFrame();
+        // The log's echo is buffered; twice a second it reaches the terminal.
+        if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
     }
 
