@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Duzivaru.Desktop.Window;
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.scenes;
@@ -42,7 +43,8 @@ internal static class WindowRounds
             ScriptPath = name == GarageScene.Name ? script : null,
             Ads = AdMode.Instant,
         };
-        using var session = new RunSession(runOptions, GameScenes.Create(), new MemoryProgressStore(), new Log());
+        using var session = new HeadlessHost(GameScenes.Create(), new MemoryProgressStore(), runOptions, new Log(), windowed: true);
+        session.Start();
         using var window = new GameWindow(session);
         using var bare = new BareLoop();
         for (int i = 0; i < FirstFrames; i++) window.Frame(false);
@@ -79,7 +81,7 @@ internal static class WindowRounds
                           $"  (game drew {drawn} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
     }
 
-    private static double Bare(BareLoop bare, RunSession session, BenchOptions options)
+    private static double Bare(BareLoop bare, HeadlessHost session, BenchOptions options)
     {
         if (session.Platform.Scenes.Active is { } scene) bare.Snapshot(scene, GetScreenWidth(), GetScreenHeight());
         return Time(bare.Frame, options);
