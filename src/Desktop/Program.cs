@@ -39,7 +39,9 @@ public static class Program
             options = options with { Headless = true };
         }
 
-        var log = new Log(Console.Error);
+        // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
+        using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
+        var log = new Log(echo);
         IProgressStore store;
         try
         {
@@ -47,6 +49,7 @@ public static class Program
         }
         catch (StoreUnavailableException e)
         {
+            echo.Flush();
             return Fail(e.Message);
         }
 
@@ -58,6 +61,7 @@ public static class Program
         catch (ScriptFormatException e)
         {
             store.Dispose();
+            echo.Flush();
             return Fail(e.Message);
         }
 

@@ -6,7 +6,8 @@ public sealed class Log
     /// <summary>How many lines are kept; beyond it the oldest quarter goes, so a long session's memory stays flat.</summary>
     public const int MaxKept = 20_000;
 
-    private readonly List<string> lines = [];
+    // Room for every kept line up front: a chatty script (the parking sensors write a line a step) never makes it grow mid-run.
+    private readonly List<string> lines = new(MaxKept);
     private readonly TextWriter? echo;
 
     /// <summary>Creates a log that echoes to <paramref name="echo"/> (standard error in the game, nothing in tests).</summary>
@@ -34,6 +35,9 @@ public sealed class Log
         echo?.WriteLine(clean);
         LineWritten?.Invoke(clean);
     }
+
+    /// <summary>Pushes the echoed lines out (the game's echo is buffered so a line a step stays cheap).</summary>
+    public void Flush() => echo?.Flush();
 
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
