@@ -6,8 +6,7 @@ public sealed class Log
     /// <summary>How many lines are kept; beyond it the oldest quarter goes, so a long session's memory stays flat.</summary>
     public const int MaxKept = 20_000;
 
-    // Room for every kept line up front: a chatty script (the parking sensors write a line a step) never makes it grow mid-run.
-    private readonly List<string> lines = new(MaxKept);
+    private readonly List<string> lines = [];
     private readonly TextWriter? echo;
 
     /// <summary>Creates a log that echoes to <paramref name="echo"/> (standard error in the game, nothing in tests).</summary>
