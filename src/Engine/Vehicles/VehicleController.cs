@@ -118,8 +118,8 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     /// <summary>True when this car reads the run's driving input.</summary>
     public bool IsPlayer => Owner.Tag == PlayerTag && !externalInput;
 
-    /// <summary>The distance between the front and the rear axle, metres.</summary>
-    public float Wheelbase => 2.6f;
+    /// <summary>The distance between the front and the rear axle, metres, from where the wheels are mounted.</summary>
+    public float Wheelbase => MathF.Abs((RearLeft.MountPoint.Z + RearRight.MountPoint.Z) / 2 - (FrontLeft.MountPoint.Z + FrontRight.MountPoint.Z) / 2);
 
     // ---- Engine ----
 
