@@ -21,6 +21,7 @@ internal static class CommandLine
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON report at exit to PATH, or - for standard output" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG screenshot at exit" };
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
+    private static readonly Option<int?> FpsCapOption = new("--fps-cap") { Description = "Frames a second at most in the window, 0 for no cap (default: the setting, 60)" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
 
     /// <summary>The root command with every option.</summary>
@@ -29,7 +30,8 @@ internal static class CommandLine
         AdsOption.AcceptOnlyFromAmong("overlay", "instant", "decline");
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
-                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption])
+                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
+                                              FpsCapOption])
             root.Options.Add(option);
         return root;
     }
@@ -48,6 +50,8 @@ internal static class CommandLine
         if (frames is < 1) return (null, $"--frames must be 1 or more, got {frames}.");
         if (seconds is double s && (!double.IsFinite(s) || s <= 0)) return (null, $"--seconds must be above 0, got {s.ToString(CultureInfo.InvariantCulture)}.");
 
+        int? fpsCap = result.GetValue(FpsCapOption);
+        if (fpsCap is < 0 or > 1000) return (null, $"--fps-cap must be 0 (no cap) to 1000, got {fpsCap}.");
         string? empty = OptionFiles.EmptyName("--store", result.GetValue(StoreOption)) ?? OptionFiles.EmptyName("--script", result.GetValue(ScriptOption))
             ?? OptionFiles.EmptyName("--report", result.GetValue(ReportOption)) ?? OptionFiles.EmptyName("--screenshot", result.GetValue(ScreenshotOption));
         if (empty != null) return (null, empty);
@@ -91,6 +95,7 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Ads = ads,
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+            FpsCap = fpsCap,
         }, null);
     }
 

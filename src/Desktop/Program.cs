@@ -39,7 +39,9 @@ public static class Program
             options = options with { Headless = true };
         }
 
-        var log = new Log(Console.Error);
+        // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
+        using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
+        var log = new Log(echo);
         // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
         IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
 
@@ -51,6 +53,7 @@ public static class Program
         catch (ScriptFormatException e)
         {
             store.Dispose();
+            echo.Flush();
             return Fail(e.Message);
         }
 
