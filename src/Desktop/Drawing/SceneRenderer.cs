@@ -74,11 +74,11 @@ internal sealed partial class SceneRenderer : IDisposable
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
         sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(scene, eye);
+        SetLamps(eye);
         Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
         DrawSolids(scene, view, eye);
         DrawShadows(scene);
-        DrawTexts(scene, view);
+        DrawTexts(view);
         DrawSeeThrough();
         EndMode3D();
     }
@@ -141,7 +141,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Scene scene, Vector3 eye)
+    private void SetLamps(Vector3 eye)
     {
         lamps.Clear();
         for (int i = 0; i < lights.Count; i++)
