@@ -31,6 +31,7 @@ public static partial class GarageScene
     {
         CarTrio cars = CarPrefab.BuildTrio(scene, CarRole.Showroom, CarSpot, headingDegrees: 0);
         BuildShowroom(scene);
+        BuildProps(scene, cars);
 
         SceneObject controller = scene.Create("Menu");
         Menu m = controller.Add<Menu>();
@@ -66,7 +67,7 @@ public static partial class GarageScene
         {
             CarRig c = trio.Cars[i];
             ShowroomCar car = m.ShowroomCars[i];
-            (car.Body, car.Tune, car.Controller, car.Object, car.OwnWheels, car.Hoods, car.Roofs) = (c.Body, c.Tune, c.Controller, c.Root, c.OwnWheels, c.Hoods, c.Roofs);
+            (car.Body, car.Tune, car.Controller, car.Object, car.OwnWheels, car.Hoods, car.Roofs) = (c.Body, c.Tuning, c.Controller, c.Root, c.OwnWheels, c.Hoods, c.Roofs);
             c.WheelSets.CopyTo(car.WheelSets, 0);
         }
     }

@@ -63,15 +63,33 @@ public sealed class CarPrefabTests
     }
 
     [Fact]
+    public void TheDrivenCar_IsTaggedPlayerOnEveryCollider_AShowroomCarNowhere()
+    {
+        (HeadlessHost host, CarTrio trio) = Level(s => s.SetInt(Keys.bcars, 1));
+        using (host)
+        {
+            var driven = new List<Collider>();
+            trio.Cars[0].Root.GetAllInChildren(driven);
+            Assert.NotEmpty(driven);
+            Assert.All(driven, c => Assert.Equal("Player", c.Tag));
+
+            CarRig showroom = CarPrefab.Build(host.Scene!, 2, CarRole.Showroom, new Vector3(10, 0, 0));
+            var shown = new List<Collider>();
+            showroom.Root.GetAllInChildren(shown);
+            Assert.All(shown, c => Assert.Equal("", c.Tag));
+        }
+    }
+
+    [Fact]
     public void HiddenCars_NeverStartTheirScripts()
     {
         (HeadlessHost host, CarTrio trio) = Level(s => s.SetInt(Keys.bcars, 2));
         using (host)
         {
             host.RunFrames(5);
-            Assert.Equal(ScriptState.Attached, trio.Cars[0].Tune.State);
+            Assert.Equal(ScriptState.Attached, trio.Cars[0].Tuning.State);
             Assert.Equal(ScriptState.Attached, trio.Cars[2].Controller.State);
-            Assert.Equal(ScriptState.Started, trio.Cars[1].Tune.State);
+            Assert.Equal(ScriptState.Started, trio.Cars[1].Tuning.State);
         }
     }
 

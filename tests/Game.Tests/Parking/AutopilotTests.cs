@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
@@ -58,7 +59,10 @@ public sealed class AutopilotTests(AutopilotRuns runs, ITestOutputHelper output)
         Assert.Equal(0, r.MostCrashes);
         Assert.Equal(0, r.Resets);
         int expectedOpen = level < ParkingScene.Count ? level + 1 : 0;
-        Assert.Equal((expectedOpen, level, Paraver.Rewards[level - 1]), (Stored(r, "OpenLevel"), Stored(r, "PerfectLevel"), Stored(r, "paras")));
+        // The coins lie on the way, so the bot takes every one of them before it parks.
+        int coins = ParkingLevels.Load(level).Level!.Coins.Count;
+        Assert.Equal((expectedOpen, level, Paraver.Rewards[level - 1] + coins * Duzivaru.Game.props.coin.Reward),
+            (Stored(r, "OpenLevel"), Stored(r, "PerfectLevel"), Stored(r, "paras")));
         Assert.Empty(r.Errors);
     }
 

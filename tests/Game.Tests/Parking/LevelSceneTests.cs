@@ -48,6 +48,30 @@ public sealed class LevelSceneTests
     }
 
     [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 3)]
+    [InlineData(16, 2)]
+    public void ALevelsCoinsStandWhereItsFileSays_AndItsDroneWatchesTheChosenCar(int number, int car)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("bcars", car);
+        using var host = new HeadlessHost(GameScenes.Create(), store);
+        Scene scene = host.Boot(ParkingScene.Name(number));
+        host.RunFrames(2);
+        ParkingLevel level = ParkingLevels.Load(number).Level!;
+        for (int i = 0; i < level.Coins.Count; i++)
+        {
+            SceneObject coin = scene.Find($"Coin {i + 1}")!;
+            Assert.NotNull(coin.Get<Duzivaru.Game.props.coin>());
+            Assert.Equal(new Vector3(level.Coins[i].At.X, level.Coins[i].Elevation, level.Coins[i].At.Y), coin.Position);
+        }
+        SceneObject chosen = scene.Find(PlayerCar.Name)!;
+        SceneObject drone = scene.Find("Camera drone")!;
+        Assert.True(scene.Find(Duzivaru.Game.props.ObjeTakip.TargetName)!.IsDescendantOf(chosen));
+        Assert.True(Vector3.Distance(Vector3.Normalize(chosen.Position - drone.Position), drone.Forward) < 0.01f);
+    }
+
+    [Theory]
     [InlineData(17, true)]
     [InlineData(18, false)]
     public void TheFinishScreen_OffersANextLevel_ExceptOnTheLastLevel(int level, bool hasNext)
