@@ -17,6 +17,7 @@ public sealed class GamePlatform
 {
     private readonly List<string> errors = [];
     private readonly Queue<(long Frame, Action Work)> posted = new();
+    private readonly Lock postedLock = new();
 
     /// <summary>Creates a platform over a store and a build list, with the run's settings (defaults when null).</summary>
     public GamePlatform(IProgressStore store, BuildList buildList, Log log, PlatformSettings? settings = null)
@@ -77,7 +78,7 @@ public sealed class GamePlatform
     /// <remarks>Any thread may call this: advert callbacks and finished background requests come back this way.</remarks>
     public void Post(Action work)
     {
-        lock (posted) posted.Enqueue((Time.FrameCount, work));
+        lock (postedLock) posted.Enqueue((Time.FrameCount, work));
     }
 
     /// <summary>Runs the work posted before this frame began; work posted meanwhile waits for the next frame.</summary>
@@ -89,7 +90,7 @@ public sealed class GamePlatform
             Action work;
             // A plain queue lets go of what it handed out; a concurrent one that was peeked keeps every item, and
             // with them the scripts (and whole scenes) their callbacks point to.
-            lock (posted)
+            lock (postedLock)
             {
                 if (posted.Count == 0 || posted.Peek().Frame >= frame) return;
                 work = posted.Dequeue().Work;
