@@ -74,7 +74,7 @@ internal sealed class GameWindow : IDisposable
         if (!drewScene) DrawBackground();
         audio.Update(platform.Scenes.Active);
         audio.Ducked = platform.Ads.Showing != null;
-        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
+        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Ads.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
         overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
@@ -93,7 +93,7 @@ internal sealed class GameWindow : IDisposable
     private void DrawScene(Scene s)
     {
         scene.Draw(s, (int)screen.X, (int)screen.Y);
-        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.RunNow);
         drewScene = true;
     }
 

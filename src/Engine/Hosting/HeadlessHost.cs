@@ -45,13 +45,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
     public void RunFor(double seconds) => RunFrames((int)Math.Round(seconds / FrameDelta));
 
-    /// <summary>Runs frames until the condition holds or the timeout (game seconds) passes; true when it held.</summary>
+    /// <summary>Runs frames until the condition holds or the timeout (seconds of the run, paused ones too) passes; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
     {
-        double end = Platform.Time.Now + timeoutSeconds;
+        double end = Platform.Time.RunNow + timeoutSeconds;
         while (!condition())
         {
-            if (Platform.Time.Now >= end) return false;
+            if (Platform.Time.RunNow >= end) return false;
             Loop.RunFrame(FrameDelta);
         }
         return true;

@@ -57,7 +57,7 @@ public sealed class RunSession : IDisposable
     public bool IsOver =>
         Platform.QuitRequested
         || Options.Frames is long frames && Platform.Time.FrameCount >= frames
-        || Options.Seconds is double seconds && Platform.Time.Now + SequenceRunner.Epsilon >= seconds;
+        || Options.Seconds is double seconds && Platform.Time.RunNow + SequenceRunner.Epsilon >= seconds;
 
     /// <summary>Runs one frame of <paramref name="delta"/> seconds; false once the run is over.</summary>
     public bool RunFrame(double delta)

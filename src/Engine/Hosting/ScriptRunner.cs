@@ -38,7 +38,7 @@ public sealed class ScriptRunner
             input.SetPointer(input.Pointer, false);
             releasePointer = false;
         }
-        double now = platform.Time.Now + SequenceRunner.Epsilon;
+        double now = platform.Time.RunNow + SequenceRunner.Epsilon;
         while (next < script.Commands.Count && script.Commands[next].At <= now)
             Run(script.Commands[next++], input);
     }

@@ -43,6 +43,8 @@ public static partial class LevelScreens
         Button doubleButton = UiFactory.Button(card, doubleOperation, doubleCaption, null, Anchor.Top, new Vector2(0, 520), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
         (Button menu, Button restart, Button? next) = EndRow(card, 690, withNext: true);
+        // An end screen takes the back key and does nothing with it: the pause never opens under it.
+        UiScreen.On(canvas).FirstFocus = next;
         canvas.SetActive(false);
         return new FinishScreen(canvas, total, gain, doubleButton, glow, menu, restart, next!);
     }
@@ -55,6 +57,7 @@ public static partial class LevelScreens
         Button cont = UiFactory.Button(card, continueOperation, continueCaption, null, Anchor.Top, new Vector2(0, 270), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
         (Button menu, Button restart, _) = EndRow(card, 450, withNext: false);
+        UiScreen.On(canvas).FirstFocus = restart;
         canvas.SetActive(false);
         return new FailureScreen(canvas, cont, menu, restart);
     }
