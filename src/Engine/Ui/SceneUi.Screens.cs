@@ -91,8 +91,7 @@ public sealed partial class SceneUi
         top = screen;
         focusButton = null;
         if (top == null) return;
-        if (top.LastFocus is { } last && OnTop(last)) focusButton = last;
-        else if (top.FirstFocus is { } first && OnTop(first)) focusButton = first;
+        focusButton = top.LastFocus is { } last && OnTop(last) ? last : DefaultFocus();
     }
 
     // The last drawn shown screen; a screen on an object outside every canvas counts below the drawn ones.
@@ -157,7 +156,8 @@ public sealed partial class SceneUi
         }
     }
 
-    // The screen's first focus, else the first button in reading order (top row first, then left to right).
+    // The screen's first focus, else the first button in reading order (top row first, then left to right) that is
+    // not the way back; the back button only when it is all there is.
     private Button? DefaultFocus()
     {
         if (top?.FirstFocus is { } first && OnTop(first)) return first;
@@ -165,6 +165,7 @@ public sealed partial class SceneUi
         Button? best = null;
         for (int i = 0; i < candidates.Count; i++)
         {
+            if (candidates[i] == top?.BackButton && candidates.Count > 1) continue;
             Rect r = candidates[i].Rect.Bounds;
             if (best == null) { best = candidates[i]; continue; }
             Rect b = best.Rect.Bounds;

@@ -103,8 +103,9 @@ public static partial class GarageScene
         UiFactory.Label(buy, "Text", "Tap BUY to make it yours", Anchor.TopLeft, new Vector2(64, 96), new Vector2(460, 40), 28, UiTheme.MutedText, TextAlign.Left);
         UiFactory.Image(buy, "Coin", GarageArt.Coin(), Anchor.TopLeft, new Vector2(64, 150), new Vector2(76, 76)).BlocksPointer = false;
         m.pricetex = UiFactory.Label(buy, "pricetex", "0", Anchor.TopLeft, new Vector2(158, 146), new Vector2(360, 84), 72, UiTheme.Gold, TextAlign.Left, bold: true);
-        Action(buy, "wheelonay", "BUY", m.wheelonay, Anchor.BottomLeft, new Vector2(34, -30), new Vector2(240, 104), UiTheme.ConfirmButton, 42);
-        Action(buy, "wheelonaykapa", "CANCEL", m.wheelonaykapa, Anchor.BottomRight, new Vector2(-34, -30), new Vector2(240, 104), UiTheme.SecondaryButton, 36);
+        Button confirm = Action(buy, "wheelonay", "BUY", m.wheelonay, Anchor.BottomLeft, new Vector2(34, -30), new Vector2(240, 104), UiTheme.ConfirmButton, 42);
+        Button cancel = Action(buy, "wheelonaykapa", "CANCEL", m.wheelonaykapa, Anchor.BottomRight, new Vector2(-34, -30), new Vector2(240, 104), UiTheme.SecondaryButton, 36);
+        (UiScreen.On(buy).BackButton, UiScreen.On(buy).FirstFocus) = (cancel, confirm);
         buy.SetActive(false);
         m.buycanvas = buy;
 

@@ -35,9 +35,13 @@ public static partial class GarageScene
                                  ButtonLooks? looks = null, float fontSize = UiTheme.BodySize) =>
         UiFactory.Button(parent, name, caption, operation, anchor, position, size, looks, fontSize);
 
-    /// <summary>The "‹ BACK" button at the top left of a panel.</summary>
-    private static void BackButton(SceneObject parent, string name, Action operation) =>
-        Action(parent, name, "BACK", operation, Anchor.TopLeft, new Vector2(40, 36), new Vector2(220, 84), UiTheme.SecondaryButton);
+    /// <summary>
+    /// The "BACK" button at the top left of a panel; the panel becomes a screen whose back key (Esc, the gamepad's B)
+    /// presses it.
+    /// </summary>
+    private static void BackButton(SceneObject panel, string name, Action operation) =>
+        UiScreen.On(panel).BackButton =
+            Action(panel, name, "BACK", operation, Anchor.TopLeft, new Vector2(40, 36), new Vector2(220, 84), UiTheme.SecondaryButton);
 
     /// <summary>An item tile: a picture above a caption, bound to <paramref name="operation"/>.</summary>
     private static Button Tile(SceneObject parent, string name, string caption, Action operation, Texture? picture, Anchor anchor,

@@ -26,7 +26,7 @@ public sealed class ScreenTests
                 Grid[i] = UiFactory.Button(Panel, name, name, () => Log.Add(name), Anchor.TopLeft,
                     new Vector2(200 + i % 3 * 300, 200 + i / 3 * 250), new Vector2(240, 180));
             }
-            UiScreen.On(Panel).BackButton = Grid[0];
+            (UiScreen.On(Panel).BackButton, UiScreen.On(Panel).FirstFocus) = (Grid[0], Grid[0]);
 
             SceneObject top = UiFactory.Canvas(scene, "Dialogs", 10);
             Dialog = UiFactory.Group(top, "dialog", Anchor.Center, Vector2.Zero, new Vector2(700, 400));
@@ -115,8 +115,8 @@ public sealed class ScreenTests
     {
         var s = new Screens();
         using var host = Host(s);
-        Press(host, Key.Down);
         Assert.Same(s.Grid[0], Ui(host).FocusedButton);
+        Assert.False(Ui(host).FocusVisible);
         foreach (string move in moves.Split(' ')) Press(host, Enum.Parse<Key>(move));
         Assert.Same(s.Grid[endsOn], Ui(host).FocusedButton);
         Assert.True(Ui(host).FocusVisible);
@@ -131,7 +131,6 @@ public sealed class ScreenTests
         using var host = Host(s);
         s.Grid[1].Interactable = false;
         PressPad(host, GamepadButton.DpadRight);
-        PressPad(host, GamepadButton.DpadRight);
         Assert.Same(s.Grid[2], Ui(host).FocusedButton);
         PressPad(host, GamepadButton.A);
         Assert.Equal(["b2"], s.Log);
@@ -142,7 +141,6 @@ public sealed class ScreenTests
     {
         var s = new Screens();
         using var host = Host(s);
-        Press(host, Key.Down);
         UiTestKit.Frame(host, i => i.SetKey(Key.Right, true));
         Assert.Same(s.Grid[1], Ui(host).FocusedButton);
         host.RunFor(SceneUi.RepeatDelay * 0.8);
@@ -156,7 +154,6 @@ public sealed class ScreenTests
     {
         var s = new Screens();
         using var host = Host(s);
-        Press(host, Key.Down);
         Press(host, Key.Right);
         s.Dialog.SetActive(true);
         host.RunFrames(1);
