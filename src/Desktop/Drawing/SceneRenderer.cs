@@ -73,11 +73,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Vector3 eye = camera.Owner.Position;
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
+        float aspect = width / (float)Math.Max(1, height);
+        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfViewFor(aspect), CameraProjection.Perspective));
         sky.Draw(meshes.Get(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(scene, eye);
-        Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
+        Frustum view = camera.Frustum(aspect);
         DrawSolids(scene, view, eye);
         DrawShadows(scene);
         DrawTexts(scene, view);
