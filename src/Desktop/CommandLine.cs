@@ -21,6 +21,7 @@ internal static class CommandLine
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG screenshot at exit" };
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the game's own log lines on the console too, not only warnings and errors" };
 
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
@@ -28,7 +29,8 @@ internal static class CommandLine
         AdsOption.AcceptOnlyFromAmong("overlay", "instant", "decline");
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
-                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption])
+                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
+                                              VerboseOption])
             root.Options.Add(option);
         return root;
     }
@@ -82,6 +84,7 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Ads = ads,
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+            Verbose = result.GetValue(VerboseOption),
         }, null);
     }
 }

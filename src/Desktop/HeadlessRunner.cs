@@ -10,7 +10,7 @@ internal static class HeadlessRunner
     public static double Run(RunSession session)
     {
         if (session.Options.ScreenshotPath != null)
-            session.Platform.Log.Write("--screenshot: nothing is drawn in a headless run, so no picture is written");
+            session.Platform.Log.Warn("--screenshot: nothing is drawn in a headless run, so no picture is written");
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;

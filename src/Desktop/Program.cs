@@ -37,7 +37,9 @@ internal static class Program
             options = options with { Headless = true };
         }
 
-        var log = new Log(Console.Error);
+        // The console gets warnings and errors; the game's own lines go to the report and the log file.
+        var log = new Log(Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning);
+        using LogFile? logFile = LogFile.Start(log, LogFile.DefaultFolder());
         IProgressStore store;
         try
         {

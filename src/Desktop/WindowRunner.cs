@@ -14,7 +14,7 @@ internal static class WindowRunner
     {
         var wall = Stopwatch.StartNew();
         string settingsPath = WindowSettings.DefaultPath();
-        WindowSetup.Open(WindowSettings.Load(settingsPath, session.Platform.Log));
+        WindowSetup.Open(WindowSettings.Load(settingsPath, session.Platform.Log), session.Platform.Log);
         using (var window = new GameWindow(session))
         {
             // The frame after the close request still draws, so an exit screenshot shows the last picture.

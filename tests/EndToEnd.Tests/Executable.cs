@@ -55,6 +55,7 @@ internal static class Executable
         {
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         }
         if (env != null) foreach ((string k, string v) in env) info.Environment[k] = v;
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");

@@ -15,9 +15,10 @@ internal static class WindowSetup
     /// Opens the window: resizable, smoothed edges unless the settings turn them off, 60 frames a second (unlimited
     /// with DUZIVARU_UNCAPPED_FPS=1, for measuring), "Duzivaru" in the title.
     /// </summary>
-    public static void Open(WindowSettings settings)
+    public static void Open(WindowSettings settings, Log log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibHooks.Install(log);
         SetConfigFlags(settings.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, "Duzivaru");
         SetExitKey(KeyboardKey.Null);

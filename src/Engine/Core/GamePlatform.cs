@@ -50,6 +50,6 @@ public sealed partial class GamePlatform
         string place = where == null ? "" : $" in {where.GetType().Name} on '{where.Owner.Name}'";
         string line = $"{e.GetType().Name}{place}: {e.Message}";
         errors.Add(line + Environment.NewLine + e.StackTrace);
-        Log.Write("Error: " + line);
+        Log.Error("Error: " + line);
     }
 }

@@ -62,11 +62,11 @@ public sealed class ScriptRunner
                 break;
             case ScriptVerb.Drive:
                 if (DriveHandler != null) DriveHandler(c.Drive);
-                else platform.Log.Write($"Script line {c.Line}: drive ignored, this scene has no driving input");
+                else platform.Log.Warn($"Script line {c.Line}: drive ignored, this scene has no driving input");
                 break;
             case ScriptVerb.Screenshot:
                 if (ScreenshotHandler == null || !ScreenshotHandler(c.Text))
-                    platform.Log.Write($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
+                    platform.Log.Warn($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
                 break;
             case ScriptVerb.Quit:
                 platform.Quit();

@@ -115,7 +115,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         }
         catch (SqliteException e)
         {
-            log.Write($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
+            log.Warn($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
             SaveFailed?.Invoke(e.Message);
         }
     }
@@ -186,7 +186,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
             if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
         MovedAsideTo = target;
         notice = $"Saved progress could not be read and was kept as '{target}'; a new progress file was started.";
-        log.Write($"Progress store '{Path}' is not readable ({reason}); moved aside to '{target}', starting fresh");
+        log.Warn($"Progress store '{Path}' is not readable ({reason}); moved aside to '{target}', starting fresh");
     }
 
     private void Close()

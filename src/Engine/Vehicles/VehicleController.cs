@@ -220,7 +220,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     protected override void OnCreated()
     {
         body = Owner.Get<RigidBody>();
-        if (body == null) Log.Write($"VehicleController on '{Owner.Name}' has no RigidBody; the car will not move");
+        if (body == null) Log.Warn($"VehicleController on '{Owner.Name}' has no RigidBody; the car will not move");
         else body.CanSleep = false;
         ApplyPresetIfChanged();
     }

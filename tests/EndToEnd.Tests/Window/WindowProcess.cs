@@ -34,6 +34,43 @@ internal static class WindowProcess
         }
     }
 
+    /// <summary>Why a real key press cannot be sent to the virtual screen here, or null when it can.</summary>
+    public static string? KeySkipReason => SkipReason ?? (Python.Value == null ? "python3 is missing: it sends the key press through XTest" : null);
+
+    private static readonly Lazy<string?> Python = new(() => Which("python3"));
+
+    /// <summary>
+    /// Runs the game under Xvfb from <paramref name="workingDir"/> and, once its log says the garage is up, presses the
+    /// key <paramref name="keysym"/> (an X keysym, "FFC9" is F12) through XTest, as a player's keyboard would.
+    /// </summary>
+    public static Result RunInWindowPressing(string home, string workingDir, string keysym, params string[] args)
+    {
+        string sender = Path.Combine(home, "press-key.py");
+        File.WriteAllText(sender, KeySender);
+        string log = Path.Combine(home, "state", "duzivaru", "duzivaru.log");
+        string shell = $"\"$0\" \"$@\" & game=$!; for i in $(seq 100); do grep -q 'Adverts:' '{log}' 2>/dev/null && break; sleep 0.2; done; " +
+                       $"sleep 1; {Python.Value} '{sender}' {keysym}; wait $game";
+        var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDir };
+        foreach (string a in (string[])["-a", "-s", Screen, "sh", "-c", shell, Executable, .. args]) start.ArgumentList.Add(a);
+        return Run(start, home);
+    }
+
+    // Opens the display xvfb-run set up and sends one key press and release through the XTest extension.
+    private const string KeySender = """
+        import ctypes, sys, time
+        x11 = ctypes.CDLL("libX11.so.6"); xtst = ctypes.CDLL("libXtst.so.6")
+        x11.XOpenDisplay.restype = ctypes.c_void_p
+        x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x11.XKeysymToKeycode.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+        x11.XFlush.argtypes = [ctypes.c_void_p]
+        xtst.XTestFakeKeyEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
+        display = x11.XOpenDisplay(None)
+        if not display: sys.exit("no display")
+        code = x11.XKeysymToKeycode(display, int(sys.argv[1], 16))
+        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display); time.sleep(0.25)
+        xtst.XTestFakeKeyEvent(display, code, 0, 0); x11.XFlush(display)
+        """;
+
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(string home, params string[] args)
     {
@@ -48,6 +85,7 @@ internal static class WindowProcess
     {
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(home, "pictures");
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -68,6 +106,16 @@ internal static class WindowProcess
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+}
+
+/// <summary>A test that presses a real key in the window: skipped when xvfb-run or python3 is missing.</summary>
+public sealed class WindowKeyFactAttribute : FactAttribute
+{
+    /// <summary>Sets the skip reason when no key can be sent.</summary>
+    public WindowKeyFactAttribute()
+    {
+        if (WindowProcess.KeySkipReason is string reason) Skip = reason;
     }
 }
 

@@ -87,6 +87,31 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(960, doc.RootElement.GetProperty("Width").GetInt32());
     }
 
+    [WindowFact]
+    public void AWindowRun_PrintsNoSoundLibraryNoise_AndKeepsStandardOutputForTheReport()
+    {
+        string report = Shot("quiet.json");
+        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--frames", "5", "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("ALSA", run.Errors);
+        Assert.DoesNotContain("Frame times", run.Errors);
+        Assert.Equal("", run.Output);
+        // Whatever the machine, the console holds warnings only, and few of them.
+        Assert.True(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 3, run.Errors);
+    }
+
+    [WindowKeyFact]
+    public void F12_WritesTheGamesScreenshotToThePicturesFolder_AndNothingWhereTheGameWasStarted()
+    {
+        string startedIn = Directory.CreateDirectory(Path.Combine(home, "cwd")).FullName;
+        WindowProcess.Result run = WindowProcess.RunInWindowPressing(home, startedIn, "FFC9", "--scene", "Garage", "--seconds", "8");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Empty(Directory.GetFiles(startedIn));
+        string[] pictures = Directory.GetFiles(Path.Combine(home, "pictures"), "*.png");
+        Assert.Single(pictures);
+        Assert.StartsWith("duzivaru_", Path.GetFileName(pictures[0]));
+    }
+
     [Fact]
     public void NoDisplay_GivesAClearMessage_InsteadOfACrash()
     {
