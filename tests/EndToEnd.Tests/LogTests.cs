@@ -2,19 +2,19 @@ namespace Duzivaru.EndToEnd.Tests;
 
 public sealed class LogTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-log-").FullName;
+    private readonly GameRun game = new();
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => game.Dispose();
 
-    private string LogFolder => Path.Combine(home, "state", "duzivaru");
+    private string LogFolder => Path.Combine(game.Home, "state", "duzivaru");
 
-    private Executable.Run Level(params string[] extra) => Executable.RunGame(home,
-        ["--headless", "--scene", "park1", "--autopilot", "--seconds", "18", "--store", Path.Combine(home, "p.db"), "--report", "-", .. extra]);
+    private Executable.Run Level(params string[] extra) =>
+        game.Clear().Scene("park1").Autopilot().Seconds(18).Store().Report().With(extra).Headless();
 
     [Fact]
     public void TheGamesOwnLines_GoToTheReportAndTheLogFile_AndTheConsoleGetsOnlyWarnings()
     {
-        Executable.Run run = Level("--screenshot", Path.Combine(home, "none.png"));
+        Executable.Run run = Level("--screenshot", game.PathOf("none.png"));
         Assert.Equal(0, run.ExitCode);
         string[] reportLog = [.. run.Report.GetProperty("log").EnumerateArray().Select(l => l.GetString()!)];
         Assert.Contains("reklam çıktı", reportLog);
@@ -37,9 +37,9 @@ public sealed class LogTests : IDisposable
         Assert.Equal(0, verbose.ExitCode);
         Assert.Contains("reklam çıktı", verbose.Stderr);
         Assert.Contains("Interstitial closed from: ", verbose.Stderr);
-        for (int i = 0; i < 5; i++) Assert.Equal(0, Executable.RunGame(home, "--headless", "--frames", "2", "--store", Path.Combine(home, "p.db")).ExitCode);
+        for (int i = 0; i < 5; i++) Assert.Equal(0, game.Clear().Frames(2).Store().Headless().ExitCode);
 
-        string[] files = [.. Directory.GetFiles(LogFolder).Select(Path.GetFileName).Order()!];
+        string[] files = [.. Directory.GetFiles(LogFolder).Select(f => Path.GetFileName(f)).Order()];
         Assert.Equal(["duzivaru.1.log", "duzivaru.2.log", "duzivaru.3.log", "duzivaru.4.log", "duzivaru.log"], files);
     }
 }

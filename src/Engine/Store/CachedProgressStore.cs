@@ -4,6 +4,7 @@ namespace Duzivaru.Engine.Store;
 public abstract class CachedProgressStore : IProgressStore
 {
     private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
+    private int batchDepth;
 
     /// <inheritdoc/>
     public virtual string Notice => "";
@@ -25,13 +26,29 @@ public abstract class CachedProgressStore : IProgressStore
         values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new KeyValuePair<string, object>(p.Key, p.Value.Boxed)).ToList();
 
     /// <inheritdoc/>
+    public StoreBatch Batch()
+    {
+        batchDepth++;
+        return new StoreBatch(this);
+    }
+
+    /// <inheritdoc/>
     public virtual void Dispose() { }
 
     /// <summary>True while the key's value has not reached the backing storage (an equal write must then go through).</summary>
     protected virtual bool IsPending(string key) => false;
 
-    /// <summary>Called after a key took a new value; a durable store writes it before returning.</summary>
+    /// <summary>Called after a key took a new value; a durable store notes it for the next <see cref="Commit"/>.</summary>
     protected abstract void Changed(string key);
+
+    /// <summary>Writes every value changed since the last commit, as one; called after a set outside a batch and at a batch's end.</summary>
+    protected virtual void Commit() { }
+
+    internal void EndBatch()
+    {
+        if (batchDepth == 0) return;
+        if (--batchDepth == 0) Commit();
+    }
 
     /// <summary>Fills the cache from the backing storage.</summary>
     internal void Load(string key, StoreValue value) => values[key] = value;
@@ -47,5 +64,6 @@ public abstract class CachedProgressStore : IProgressStore
         if (values.TryGetValue(key, out StoreValue old) && old == value && !IsPending(key)) return;
         values[key] = value;
         Changed(key);
+        if (batchDepth == 0) Commit();
     }
 }

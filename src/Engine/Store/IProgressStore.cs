@@ -21,6 +21,24 @@ public interface IProgressStore : IDisposable
 
     /// <summary>A message for the player about the store's state at start (a damaged file moved aside), or empty.</summary>
     string Notice { get; }
+
+    /// <summary>
+    /// Groups the sets until the returned batch is disposed into one write: the values are visible at once, and they
+    /// reach the disk together or not at all. Batches nest; the outermost one writes.
+    /// </summary>
+    /// <example><code>using (store.Batch()) { store.SetInt("a", 1); store.SetInt("b", 2); }</code></example>
+    StoreBatch Batch();
+}
+
+/// <summary>An open group of sets (see <see cref="IProgressStore.Batch"/>); disposing it writes them as one.</summary>
+public readonly struct StoreBatch : IDisposable
+{
+    private readonly CachedProgressStore? store;
+
+    internal StoreBatch(CachedProgressStore store) => this.store = store;
+
+    /// <summary>Ends the group; the outermost batch writes every value set inside it in one transaction.</summary>
+    public void Dispose() => store?.EndBatch();
 }
 
 /// <summary>Store helpers every caller shares.</summary>

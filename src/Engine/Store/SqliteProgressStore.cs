@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Duzivaru.Engine.Store;
 
-/// <summary>The progress store on an SQLite file: each set is its own committed, synced transaction.</summary>
+/// <summary>The progress store on an SQLite file: each set, or each batch of sets, is one committed, synced transaction.</summary>
 /// <remarks>
 /// Values are also held in memory so reads (some scripts read every frame) cost no query and no allocation.
 /// A file that is not a readable store is moved aside, never deleted, and a fresh store starts.
@@ -91,17 +91,20 @@ public sealed class SqliteProgressStore : CachedProgressStore
     protected override bool IsPending(string key) => unsaved.Contains(key);
 
     /// <inheritdoc/>
-    protected override void Changed(string key)
-    {
-        unsaved.Add(key);
-        SaveUnsaved();
-    }
+    protected override void Changed(string key) => unsaved.Add(key);
 
-    // Writes every value not yet on disk; a failure (a full disk, a removed folder) is logged and retried on the next set.
+    /// <inheritdoc/>
+    protected override void Commit() => SaveUnsaved();
+
+    // Writes every value not yet on disk in one transaction; a failure (a full disk, a removed folder) is logged and
+    // retried on the next set, and leaves none of them half-written.
     private void SaveUnsaved()
     {
+        if (unsaved.Count == 0) return;
         try
         {
+            using SqliteTransaction transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
             foreach (string key in unsaved)
             {
                 StoreValue v = ValueOf(key);
@@ -111,6 +114,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
                 textParam.Value = v.Text;
                 upsert.ExecuteNonQuery();
             }
+            transaction.Commit();
             unsaved.Clear();
         }
         catch (SqliteException e)

@@ -121,6 +121,40 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Batch_IsVisibleAtOnce_AndReachesTheDiskWhole_OnlyWhenTheOutermostEnds()
+    {
+        using var store = SqliteProgressStore.Open(DbPath, new Log());
+        store.SetInt("paras", 100);
+        using (store.Batch())
+        {
+            store.SetInt("bwheel3", 1);
+            using (store.Batch())
+            {
+                store.SetInt("paras", 40);
+                store.SetText("plaka", "34 DZ 1");
+            }
+            Assert.Equal(40, store.GetInt("paras"));
+            Assert.Equal(100, OnDisk("paras")); // the inner batch's end writes nothing
+            Assert.Null(OnDisk("bwheel3"));
+        }
+        Assert.Equal(40, OnDisk("paras"));
+        Assert.Equal(1, OnDisk("bwheel3"));
+        using var again = SqliteProgressStore.Open(DbPath, new Log());
+        Assert.Equal("34 DZ 1", again.GetText("plaka"));
+    }
+
+    // What another reader of the file sees: the committed integer of a key, or null.
+    private long? OnDisk(string key)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        other.Open();
+        using SqliteCommand read = other.CreateCommand();
+        read.CommandText = "SELECT int_value FROM progress WHERE key = $k;";
+        read.Parameters.AddWithValue("$k", key);
+        return read.ExecuteScalar() as long?;
+    }
+
+    [Fact]
     public void UnwritableFolder_SaysSo()
     {
         string file = Path.Combine(folder, "a-file");

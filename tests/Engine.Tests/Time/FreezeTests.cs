@@ -25,10 +25,17 @@ public sealed class FreezeTests
             Box.Add(new BoxCollider { Size = Vector3.One });
             Box.Add(new RigidBody { Mass = 1 });
             Counter = scene.Create("Counter").Add<Counter>();
-            Music = SoundSource.On(scene.Create("Music"), GameSounds.MusicLoop, loop: true);
-            Click = SoundSource.On(scene.Create("Click"), GameSounds.ButtonClick);
+            Music = SoundSource.On(scene.Create("Music"), Tone("music", 2), loop: true);
+            Click = SoundSource.On(scene.Create("Click"), Tone("click", 0.1));
             Click.PlaysWhilePaused = true;
         }
+    }
+
+    private static AudioClip Tone(string name, double seconds)
+    {
+        var samples = new float[(int)(seconds * AudioClip.DefaultSampleRate)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Sin(i * 0.05f);
+        return new AudioClip(name, samples);
     }
 
     private sealed class Counter : SceneScript

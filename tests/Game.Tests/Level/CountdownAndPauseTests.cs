@@ -4,6 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.Tests.Level;
 
@@ -107,11 +108,11 @@ public sealed class CountdownAndPauseTests
         using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
         host.Boot();
         bool held = true;
-        host.Loop.PollInput = input =>
+        host.Frame = new InputFeed(input =>
         {
             if (gamepadStart) input.Gamepad.SetButton(GamepadButton.Start, held);
             else input.SetKey(Key.Escape, held);
-        };
+        });
         host.RunFrames(10);
         Assert.Equal("010", scene.Screens);
         held = false;
@@ -133,7 +134,7 @@ public sealed class CountdownAndPauseTests
         host.Boot();
         scene.Script.options();
         host.RunFrames(1);
-        host.Loop.PollInput = input => input.SetKey(Key.Escape, true);
+        host.Frame = new InputFeed(input => input.SetKey(Key.Escape, true));
         host.RunFrames(1);
         Assert.Equal("100", scene.Screens);
     }

@@ -3,11 +3,10 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
-using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Level;
 
@@ -20,8 +19,8 @@ public sealed class PauseFreezeTests
         {
             Host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = autopilot });
             Scene = Host.Boot(ParkingScene.Name(number));
-            Manager = Scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
-            Host.Loop.PollInput = input => input.SetKey(Key.Escape, Back);
+            Manager = Scene.Find(PlayerCar.Name)!.Get<ParkManager>()!;
+            Host.Frame = new InputFeed(input => input.SetKey(Key.Escape, Back));
             Host.RunFor(4.5);
         }
 
@@ -102,31 +101,24 @@ public sealed class PauseFreezeTests
     }
 
     [Fact]
-    public void ClosingAnAdvertWithTheBackKey_LeavesNoPauseBehindTheFinishScreen()
+    public void ClosingAnAdvertWithTheBackKey_LeavesNoPauseBehindTheFailureScreen()
     {
-        // The window's loop: an overlay advert takes the input before the scene does.
-        var platform = new GamePlatform(new MemoryProgressStore(), GameScenes.Create(), new Log()) { Options = new RunOptions { Ads = AdMode.Overlay } };
-        var loop = new GameLoop(platform);
+        // As in the window: an overlay advert takes the frame's input before the scene does.
+        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Ads = AdMode.Overlay }, windowed: true);
         bool back = false;
-        loop.PollInput = input =>
-        {
-            input.SetKey(Key.Escape, back);
-            AdOverlay.HandleInput(platform.Ads, input, Canvas.SizeFor(platform.ScreenSize));
-        };
-        loop.Boot(ParkingScene.Name(1));
-        for (int i = 0; i < 5 * 60; i++) loop.RunFrame(1.0 / 60);
-        Scene scene = platform.Scenes.Active!;
-        ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
-        manager.crash = 2;
-        for (int i = 0; i < 3; i++) loop.RunFrame(1.0 / 60);
-        Assert.NotNull(platform.Ads.Showing);
+        host.Frame = new InputFeed(input => input.SetKey(Key.Escape, back));
+        Scene scene = host.Boot(ParkingScene.Name(1));
+        host.RunFor(5);
+        scene.Find(PlayerCar.Name)!.Get<ParkManager>()!.crash = 2;
+        host.RunFrames(3);
+        Assert.NotNull(host.Platform.Ads.Showing);
 
-        for (int i = 0; i < 2 * 60; i++) loop.RunFrame(1.0 / 60);
+        host.RunFor(2);
         back = true;
-        for (int i = 0; i < 30; i++) loop.RunFrame(1.0 / 60);
+        host.RunFrames(30);
         back = false;
-        for (int i = 0; i < 3; i++) loop.RunFrame(1.0 / 60);
-        Assert.Null(platform.Ads.Showing);
+        host.RunFrames(3);
+        Assert.Null(host.Platform.Ads.Showing);
         Assert.True(scene.FindIncludingHidden(LevelScreens.FailureName)!.ActiveSelf);
         Assert.False(scene.FindIncludingHidden("PauseCanvas")!.ActiveSelf);
     }
