@@ -33,7 +33,8 @@ public static partial class ParkLevelScene
         LevelSounds sounds = LevelSounds.Build(scene);
 
         SceneObject vehCamera = scene.Create("VehCamera");
-        vehCamera.Add(new VehicleCamera());
+        // Parking offers a high view behind the car, to see the bay and what stands round it.
+        vehCamera.Add(new VehicleCamera { OfferHighRear = true });
         vehCamera.Add(new Camera { Priority = 10 });
         IntroCamera(scene, level);
         SceneObject vehCanvas = OnScreenDrivingControls.Build(scene).Owner;
