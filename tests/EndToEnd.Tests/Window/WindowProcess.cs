@@ -49,7 +49,7 @@ internal static class WindowProcess
         File.WriteAllText(sender, KeySender);
         string log = Path.Combine(home, "state", "duzivaru", "duzivaru.log");
         string shell = $"\"$0\" \"$@\" & game=$!; for i in $(seq 100); do grep -q 'Adverts:' '{log}' 2>/dev/null && break; sleep 0.2; done; " +
-                       $"sleep 1; {Python.Value} '{sender}' {keysym}; wait $game";
+                       $"sleep 2; {Python.Value} '{sender}' {keysym}; wait $game";
         var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDir };
         foreach (string a in (string[])["-a", "-s", Screen, "sh", "-c", shell, Executable(), .. args]) start.ArgumentList.Add(a);
         return Run(start, home);
@@ -67,7 +67,7 @@ internal static class WindowProcess
         display = x11.XOpenDisplay(None)
         if not display: sys.exit("no display")
         code = x11.XKeysymToKeycode(display, int(sys.argv[1], 16))
-        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display); time.sleep(0.25)
+        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display); time.sleep(0.8)
         xtst.XTestFakeKeyEvent(display, code, 0, 0); x11.XFlush(display)
         """;
 
