@@ -8,10 +8,14 @@ public sealed partial class VehicleController
     /// <summary>Below this speed (m/s) the car counts as standing still.</summary>
     public const float StandstillSpeed = 0.5f;
 
+    /// <summary>Seconds a brake key or trigger is held at a standstill before the car backs up.</summary>
+    public const float HoldToReverseSeconds = 0.3f;
+
     private DriveValues aiInput;
     private bool externalInput;
     private bool heldAtRest;
     private bool reverseArmed;
+    private float heldStillFor;
     private double indicatorSince;
     private TurnIndicators indicators;
 
@@ -104,10 +108,13 @@ public sealed partial class VehicleController
 
         if (Gear >= 0)
         {
-            // A brake held at a standstill holds the car; released there and pressed again, it backs up.
+            // A brake held at a standstill holds the car; released there and pressed again, it backs up. A brake
+            // key or trigger kept down there backs up after a moment too, as a desktop player expects.
+            bool heldOnDevice = IsPlayer && Platform.DrivingInput.BrakeHeldOnDevice;
             if (still && pedal > 0.1f && throttle < 0.1f)
             {
-                if (reverseArmed) SelectReverse();
+                heldStillFor = heldOnDevice ? heldStillFor + GameTime.FixedStep : 0;
+                if (reverseArmed || heldStillFor >= HoldToReverseSeconds) SelectReverse();
                 else heldAtRest = true;
             }
             else if (still && pedal <= 0.1f && heldAtRest)
@@ -115,6 +122,7 @@ public sealed partial class VehicleController
                 heldAtRest = false;
                 reverseArmed = true;
             }
+            if (!still || pedal <= 0.1f || throttle > 0.1f) heldStillFor = 0;
             if (!still || throttle > 0.1f) heldAtRest = reverseArmed = false;
         }
         else if (throttle > 0.1f && ForwardSpeed > -StandstillSpeed)

@@ -66,12 +66,14 @@ public sealed partial class VehicleController
     {
         Gear = -1;
         heldAtRest = reverseArmed = false;
+        heldStillFor = 0;
     }
 
     private void SelectFirst()
     {
         Gear = 1;
         heldAtRest = reverseArmed = false;
+        heldStillFor = 0;
     }
 
     private void Shift(int gear)
