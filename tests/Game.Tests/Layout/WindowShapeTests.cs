@@ -80,6 +80,27 @@ public sealed class WindowShapeTests
         AssertOnCanvas(scene, $"{screen} at {width}x{height}", expectButtons: screen != "countdown");
     }
 
+    [Theory]
+    [InlineData(1000, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheBayHint_SitsClearOfTheKeyHelpAndEveryOtherPartOfTheHud(int width, int height)
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true });
+        host.Platform.ScreenSize = new Vector2(width, height);
+        Scene scene = host.Boot(ParkingScene.Name(1));
+        ParkManager manager = scene.Find(PlayerCar.Name)!.Get<ParkManager>()!;
+        Assert.True(host.RunUntil(() => manager.wait!.ActiveSelf, 60), "the autopilot reaches the bay");
+        var ui = (SceneUi)scene.Ui!;
+        ui.Layout();
+        Rect hint = manager.wait!.Get<UiRect>()!.Bounds;
+        foreach (string part in (string[])["KeysHelp", "LevelBadge", "Crashes", "pauseclick"])
+        {
+            Rect other = scene.Find(part)!.Get<UiRect>()!.Bounds;
+            Assert.True(hint.Intersect(other).Width * hint.Intersect(other).Height == 0, $"the hint {hint} overlaps {part} {other}");
+        }
+    }
+
     // Every shown button that can be pressed, and every text field, lies wholly inside the canvas.
     private static void AssertOnCanvas(Scene scene, string what, bool expectButtons)
     {
