@@ -48,16 +48,20 @@ internal static class WindowProcess
         string sender = Path.Combine(home, "press-key.py");
         File.WriteAllText(sender, KeySender);
         string log = Path.Combine(home, "state", "duzivaru", "duzivaru.log");
-        string shell = $"\"$0\" \"$@\" & game=$!; for i in $(seq 100); do grep -q 'Adverts:' '{log}' 2>/dev/null && break; sleep 0.2; done; " +
-                       $"sleep 2; {Python.Value} '{sender}' {keysym}; wait $game";
+        string pictures = Path.Combine(home, "pictures");
+        // On a busy machine the window can take long to come up: wait for the garage, then hold the key down until
+        // the picture is there (or a while has passed), so even a very slow frame sees it.
+        string shell = $"\"$0\" \"$@\" & game=$!; for i in $(seq 300); do grep -q 'Adverts:' '{log}' 2>/dev/null && break; sleep 0.2; done; " +
+                       $"sleep 1; {Python.Value} '{sender}' {keysym} '{pictures}'; wait $game";
         var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDir };
         foreach (string a in (string[])["-a", "-s", Screen, "sh", "-c", shell, Executable(), .. args]) start.ArgumentList.Add(a);
         return Run(start, home);
     }
 
-    // Opens the display xvfb-run set up and sends one key press and release through the XTest extension.
+    // Opens the display xvfb-run set up, holds one key down through the XTest extension until a file shows up in the
+    // folder given (at most ten seconds), and lets it go.
     private const string KeySender = """
-        import ctypes, sys, time
+        import ctypes, os, sys, time
         x11 = ctypes.CDLL("libX11.so.6"); xtst = ctypes.CDLL("libXtst.so.6")
         x11.XOpenDisplay.restype = ctypes.c_void_p
         x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
@@ -67,7 +71,11 @@ internal static class WindowProcess
         display = x11.XOpenDisplay(None)
         if not display: sys.exit("no display")
         code = x11.XKeysymToKeycode(display, int(sys.argv[1], 16))
-        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display); time.sleep(0.8)
+        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display)
+        for _ in range(100):
+            time.sleep(0.1)
+            if os.path.isdir(sys.argv[2]) and os.listdir(sys.argv[2]): break
+        time.sleep(0.3)
         xtst.XTestFakeKeyEvent(display, code, 0, 0); x11.XFlush(display)
         """;
 

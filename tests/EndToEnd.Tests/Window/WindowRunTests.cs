@@ -105,7 +105,7 @@ public sealed class WindowRunTests : IDisposable
     public void F12_WritesTheGamesScreenshotToThePicturesFolder_AndNothingWhereTheGameWasStarted()
     {
         string startedIn = Directory.CreateDirectory(game.PathOf("cwd")).FullName;
-        WindowProcess.Result run = WindowProcess.RunInWindowPressing(game.Home, startedIn, "FFC9", "--scene", "Garage", "--seconds", "10");
+        WindowProcess.Result run = WindowProcess.RunInWindowPressing(game.Home, startedIn, "FFC9", "--scene", "Garage", "--seconds", "12");
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Empty(Directory.GetFiles(startedIn));
         string[] pictures = Directory.GetFiles(game.PathOf("pictures"), "*.png");
