@@ -145,7 +145,7 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
     }
 
     // A label inside a disabled button is drawn faded, like the button.
-    private static bool Dimmed(Label l) => l.Owner.Parent?.Get<Button>() is { Interactable: false };
+    private static bool Dimmed(Label l) => l.DimsWithButton && l.Owner.Parent?.Get<Button>() is { Interactable: false };
 
     private void SetClip(Rect clip, float scale)
     {

@@ -76,12 +76,12 @@ public sealed partial class Menu : SceneScript
         if (price != shownPrice)
         {
             shownPrice = price;
-            pricetex.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            pricetex.Text = ShopPrices.Money(price);
         }
         if (stored != shownMoney)
         {
             shownMoney = stored;
-            para.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            para.Text = ShopPrices.Money(stored);
         }
         moneys = stored;
     }
