@@ -10,7 +10,7 @@ public static partial class GarageScene
 {
     private static readonly ButtonLooks TileLooks = ButtonLooks.From(new Color(0.16f, 0.18f, 0.24f, 0.96f));
     // Light enough over a locked item that its picture and name read through.
-    private static readonly ButtonLooks LockLooks = new(new Color(0.02f, 0.02f, 0.04f, 0.22f), new Color(0.08f, 0.08f, 0.11f, 0.16f),
+    private static readonly ButtonLooks LockLooks = new(new Color(0.02f, 0.02f, 0.04f, 0.14f), new Color(0.08f, 0.08f, 0.11f, 0.1f),
                                                         new Color(0.02f, 0.02f, 0.03f, 0.45f), new Color(0.02f, 0.02f, 0.04f, 0.3f));
     private static readonly Color PanelBack = new(0.05f, 0.06f, 0.09f, 0.82f);
 
