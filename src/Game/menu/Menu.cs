@@ -1,5 +1,4 @@
 using Duzivaru.Engine;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.garage;

@@ -1,4 +1,3 @@
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 

@@ -1,4 +1,3 @@
-using Duzivaru.Engine;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
 
