@@ -20,6 +20,7 @@ internal static class Program
     private static readonly Dictionary<string, Action> Runs = new(StringComparer.OrdinalIgnoreCase)
     {
         ["realtime"] = RealTimeBenchmark.Run,
+        ["churn"] = SceneChurnBenchmark.Run,
     };
 
     private static int Main(string[] args)
