@@ -64,6 +64,7 @@ public sealed partial class Scene
         }
         scripts.RemoveAll(static s => s.IsRemoved);
         components.RemoveAll(static c => c.IsRemoved);
+        IndexDropRemoved();
         pendingStart.RemoveAll(static s => s.IsRemoved);
         notifiedActive.RemoveWhere(static c => c.IsRemoved);
     }

@@ -66,6 +66,7 @@ public sealed partial class Scene
         if (IsUnloaded) throw new InvalidOperationException($"Scene '{Name}' is unloaded.");
         var obj = new SceneObject(this, name);
         roots.Add(obj);
+        StructureChanged();
         if (parent != null) obj.SetParent(parent, keepWorldPose: false);
         return obj;
     }
@@ -92,42 +93,10 @@ public sealed partial class Scene
         return null;
     }
 
-    /// <summary>The first shown object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            SceneObject? found = FindTagged(roots[i], tag);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     /// <summary>Every shown object with this tag, added to <paramref name="into"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
         for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, into);
-    }
-
-    /// <summary>The first component of type <typeparamref name="T"/> on a shown object, or null.</summary>
-    public T? FindComponent<T>() where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c is T match && !c.IsRemoved && c.Owner.ActiveInHierarchy) return match;
-        }
-        return null;
-    }
-
-    /// <summary>Every component of type <typeparamref name="T"/> (shown or hidden), in the order they were added.</summary>
-    public void FindAllComponents<T>(List<T> into, bool includeHidden = false) where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c is T match && !c.IsRemoved && (includeHidden || c.Owner.ActiveInHierarchy)) into.Add(match);
-        }
     }
 
     private static SceneObject? FindShown(SceneObject obj, string name)
@@ -172,13 +141,22 @@ public sealed partial class Scene
         for (int i = 0; i < obj.Children.Count; i++) CollectTagged(obj.Children[i], tag, into);
     }
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject obj)
+    {
+        roots.Add(obj);
+        StructureChanged();
+    }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        roots.Remove(obj);
+        StructureChanged();
+    }
 
     internal void Register(Component component)
     {
         components.Add(component);
+        IndexAdded(component);
         if (component is SceneScript script) scripts.Add(script);
         if (IsRunning && component.Owner.ActiveInHierarchy) NotifyActive(component, true);
     }
@@ -244,6 +222,7 @@ public sealed partial class Scene
         components.Clear();
         pendingStart.Clear();
         notifiedActive.Clear();
+        IndexClear();
         Physics?.Dispose();
         Physics = null;
         Ui = null;

@@ -135,6 +135,9 @@ public sealed partial class SceneObject
 
     private void MarkDirtyRecursive(bool notify)
     {
+        // Below a stale pose every pose is stale already (a pose is brought up to date parents first); only the
+        // components' notices still have to go out.
+        if (worldDirty && !notify) return;
         worldDirty = true;
         if (notify)
             for (int i = 0; i < components.Count; i++) components[i].InvokeTransformChanged();

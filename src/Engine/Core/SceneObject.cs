@@ -11,6 +11,7 @@ public sealed partial class SceneObject
     private SceneObject? parent;
     private bool activeSelf = true;
     private int layer;
+    private string tag = "";
 
     internal SceneObject(Scene scene, string name)
     {
@@ -25,7 +26,16 @@ public sealed partial class SceneObject
     public string Name { get; set; }
 
     /// <summary>A free tag such as "Player" or "Racer"; empty when untagged.</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            tag = value;
+            Scene.StructureChanged();
+        }
+    }
 
     /// <summary>The physics and drawing layer, 0 to 31.</summary>
     public int Layer
@@ -195,6 +205,7 @@ public sealed partial class SceneObject
         if (IsRemoved) return;
         bool wasActive = ActiveInHierarchy;
         IsRemoved = true;
+        Scene.StructureChanged();
         if (wasActive) SetHierarchyActive(false);
         for (int i = children.Count - 1; i >= 0; i--) children[i].RemoveNow(detachFromParent: false);
         for (int i = components.Count - 1; i >= 0; i--) components[i].MarkRemoved();
@@ -214,6 +225,7 @@ public sealed partial class SceneObject
     private void SetHierarchyActive(bool value)
     {
         ActiveInHierarchy = value;
+        Scene.StructureChanged();
         Scene.OnObjectActiveChanged(this, value);
         for (int i = 0; i < children.Count; i++)
         {

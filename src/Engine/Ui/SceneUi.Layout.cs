@@ -3,21 +3,49 @@ using System.Numerics;
 namespace Duzivaru.Engine.Ui;
 
 // The layout pass: canvases in sort order, then every shown rectangle depth-first, children after their parent.
+// It runs once a frame when something needs it (the pointer, a screen's focus, the window's drawing, a look at a
+// rectangle), so a frame where the interface is only shown, or not drawn at all, does not lay it out.
 public sealed partial class SceneUi
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<UiRect> drawOrder = [];
+    private bool layoutStale = true;
+    private bool layingOut;
     private static readonly Rect Unclipped = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
     /// <summary>The canvas size in canvas units at the last layout.</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
-    /// <summary>Every shown rectangle in drawing order (later ones on top), from the last layout.</summary>
+    /// <summary>Every shown rectangle in drawing order (later ones on top), from this frame's layout.</summary>
     /// <remarks>Do not keep the list: it is refilled by every layout.</remarks>
-    public IReadOnlyList<UiRect> DrawOrder => drawOrder;
+    public IReadOnlyList<UiRect> DrawOrder
+    {
+        get
+        {
+            EnsureLayout();
+            return drawOrder;
+        }
+    }
+
+    /// <summary>Lays the interface out unless it was already this frame.</summary>
+    public void EnsureLayout()
+    {
+        if (layoutStale && !layingOut) Layout();
+    }
 
     /// <summary>Lays out every shown canvas for the platform's current screen size.</summary>
     public void Layout()
+    {
+        layingOut = true;
+        try { LayoutCanvases(); }
+        finally
+        {
+            layingOut = false;
+            layoutStale = false;
+        }
+    }
+
+    private void LayoutCanvases()
     {
         CanvasSize = Canvas.SizeFor(scene.Platform.ScreenSize);
         var root = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);

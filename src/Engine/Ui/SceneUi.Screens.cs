@@ -97,7 +97,17 @@ public sealed partial class SceneUi
     // The last drawn shown screen; a screen on an object outside every canvas counts below the drawn ones.
     private UiScreen? FindTop()
     {
-        if (screens.Count == 0) return null;
+        // Only between two shown screens does the drawing order have to decide.
+        UiScreen? only = null;
+        int shown = 0;
+        for (int i = 0; i < screens.Count; i++)
+        {
+            if (!screens[i].IsShown) continue;
+            only = screens[i];
+            shown++;
+        }
+        if (shown < 2) return only;
+        EnsureLayout();
         for (int i = drawOrder.Count - 1; i >= 0; i--)
             if (drawOrder[i].Owner.Get<UiScreen>() is { IsShown: true } drawn) return drawn;
         for (int i = screens.Count - 1; i >= 0; i--)
@@ -148,6 +158,7 @@ public sealed partial class SceneUi
     private void CollectCandidates()
     {
         candidates.Clear();
+        EnsureLayout();
         for (int i = 0; i < drawOrder.Count; i++)
         {
             UiRect rect = drawOrder[i];

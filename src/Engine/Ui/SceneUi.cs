@@ -21,6 +21,8 @@ public sealed partial class SceneUi : ISceneUi
     private Vector2 pressPoint;
     private float dragStartOffset;
     private bool dragMoved;
+    private Vector2 testedPointer = new(float.NaN);
+    private readonly List<InputField> fields = [];
 
     private SceneUi(Scene scene) => this.scene = scene;
 
@@ -42,15 +44,21 @@ public sealed partial class SceneUi : ISceneUi
     /// <inheritdoc/>
     public void ProcessInput(InputState input)
     {
-        Layout();
-        UiElement? hit = HitTest(input.Pointer);
-        Button? over = FindUp<Button>(hit);
-        SetHovered(over);
+        layoutStale = true;
+        // A pointer resting over nothing, with no press, drag or wheel, has nothing to find under it this frame.
+        bool pointerActs = input.PointerPressed || input.PointerReleased || input.Scroll != 0 || input.PointerDown && dragging != null;
+        if (pointerActs || hovered != null || input.Pointer != testedPointer)
+        {
+            testedPointer = input.Pointer;
+            UiElement? hit = HitTest(input.Pointer);
+            Button? over = FindUp<Button>(hit);
+            SetHovered(over);
 
-        if (input.PointerPressed) Press(input.Pointer, hit, over);
-        if (input.PointerDown && dragging != null) Drag(input.Pointer);
-        if (input.PointerReleased) Release(over);
-        if (input.Scroll != 0) FindUp<ScrollView>(hit)?.ScrollBy(input.Scroll);
+            if (input.PointerPressed) Press(input.Pointer, hit, over);
+            if (input.PointerDown && dragging != null) Drag(input.Pointer);
+            if (input.PointerReleased) Release(over);
+            if (input.Scroll != 0) FindUp<ScrollView>(hit)?.ScrollBy(input.Scroll);
+        }
 
         KeepFocus();
         ProcessScreens(input);
@@ -69,6 +77,7 @@ public sealed partial class SceneUi : ISceneUi
     /// <summary>The topmost shown element under a canvas point that catches the pointer, or null.</summary>
     public UiElement? HitTest(Vector2 point)
     {
+        EnsureLayout();
         for (int i = drawOrder.Count - 1; i >= 0; i--)
         {
             UiRect rect = drawOrder[i];
@@ -123,17 +132,28 @@ public sealed partial class SceneUi : ISceneUi
         if (over != null) over.Hovered = true;
     }
 
-    // A hidden focused field loses focus; with none focused, the first shown field takes it.
+    // A hidden focused field loses focus; with none focused, the first shown field (in drawing order) takes it.
     private void KeepFocus()
     {
         if (Focused != null && (!Focused.IsShown || !Focused.Interactable)) Focus(null);
-        if (Focused != null) return;
+        if (Focused != null || !AnyFieldShown()) return;
+        EnsureLayout();
         for (int i = 0; i < drawOrder.Count; i++)
             if (drawOrder[i].Owner.Get<InputField>() is { Interactable: true, IsShown: true } field)
             {
                 Focus(field);
                 return;
             }
+    }
+
+    private bool AnyFieldShown()
+    {
+        fields.Clear();
+        scene.FindAllComponents(fields);
+        bool any = false;
+        for (int i = 0; i < fields.Count && !any; i++) any = fields[i] is { Interactable: true, IsShown: true };
+        fields.Clear();
+        return any;
     }
 
     private static void TypeInto(InputField field, InputState input)

@@ -8,7 +8,7 @@ namespace Duzivaru.Engine.Ui;
 /// <remarks>
 /// The anchors mark a point or region of the parent (0–1 fractions); <see cref="Size"/> is added to the region's
 /// size and <see cref="Position"/> moves the pivot from its place in the region. <see cref="Bounds"/> is computed by
-/// the scene's UI layout each frame.
+/// the scene's UI layout, once a frame when something needs it.
 /// </remarks>
 public sealed class UiRect : Component
 {
@@ -27,11 +27,30 @@ public sealed class UiRect : Component
     /// <summary>Added to the anchor region's size: the full size for a point anchor, a margin for a stretched one.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
 
-    /// <summary>Where the rectangle is on the canvas, from the last layout.</summary>
-    public Rect Bounds { get; internal set; }
+    private Rect bounds;
+    private Rect clip;
 
-    /// <summary>The part of the canvas this element may draw in (a scroll view clips its content), from the last layout.</summary>
-    public Rect Clip { get; internal set; }
+    /// <summary>Where the rectangle is on the canvas, from this frame's layout (made now if none ran yet).</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            (Owner.Scene.Ui as SceneUi)?.EnsureLayout();
+            return bounds;
+        }
+        internal set => bounds = value;
+    }
+
+    /// <summary>The part of the canvas this element may draw in (a scroll view clips its content), from this frame's layout.</summary>
+    public Rect Clip
+    {
+        get
+        {
+            (Owner.Scene.Ui as SceneUi)?.EnsureLayout();
+            return clip;
+        }
+        internal set => clip = value;
+    }
 
     /// <summary>Anchors the rectangle with a preset and places it.</summary>
     public UiRect Place(Anchor anchor, Vector2 position, Vector2 size)
