@@ -15,7 +15,17 @@ internal static class HeadlessRunner
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
         var wall = Stopwatch.StartNew();
-        while (!Volatile.Read(ref interrupted) && host.RunFrame(HeadlessHost.FrameDelta)) { }
+        // The first frame builds the first scene. With --verbose the console is told how long that took, and how
+        // long after the process started it was done (not the game's log: a run's log does not depend on the clock).
+        bool running = host.RunFrame(HeadlessHost.FrameDelta);
+        if (host.Options.Verbose)
+        {
+            double built = wall.Elapsed.TotalMilliseconds;
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.Error.WriteLine(FormattableString.Invariant(
+                $"Headless: first frame (scene '{host.Scene?.Name}' built) took {built:0} ms, done {sinceStart:0} ms after the process started"));
+        }
+        while (running && !Volatile.Read(ref interrupted) && host.RunFrame(HeadlessHost.FrameDelta)) { }
         Console.CancelKeyPress -= onCancel;
         return wall.Elapsed.TotalSeconds;
     }

@@ -14,7 +14,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly AudioMixer mixer = new();
     private readonly float[] chunk = new float[ChunkFrames];
     private readonly bool ready;
+    private readonly List<SoundSource> sources = [];
     private AudioStream stream;
+    private Scene? warmed;
 
     public AudioOutput(Log log)
     {
@@ -47,12 +49,23 @@ internal sealed unsafe class AudioOutput : IDisposable
     public void Update(Scene? scene)
     {
         if (!ready) return;
+        if (scene != warmed) Synthesise(scene);
         // Two buffers at most per frame: enough to catch up after a slow frame.
         for (int i = 0; i < 2 && IsAudioStreamProcessed(stream); i++)
         {
             mixer.Mix(scene, chunk);
             fixed (float* p = chunk) UpdateAudioStream(stream, p, ChunkFrames);
         }
+    }
+
+    // Clips make their samples when first heard; a new scene's are made as it opens, not at its first crash.
+    private void Synthesise(Scene? scene)
+    {
+        warmed = scene;
+        if (scene == null) return;
+        scene.FindAllComponents(sources, includeHidden: true);
+        foreach (SoundSource source in sources) _ = source.Clip?.Samples;
+        sources.Clear();
     }
 
     /// <inheritdoc/>

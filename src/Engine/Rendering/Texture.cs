@@ -12,23 +12,43 @@ public enum TextureFilter
 }
 
 /// <summary>An image in memory, 8-bit RGBA rows from the top; the window uploads it and re-uploads after changes.</summary>
-/// <remarks>Every texture in the game is painted in code (see <see cref="TexturePainter"/> and <see cref="ProceduralTextures"/>).</remarks>
+/// <remarks>
+/// Every texture in the game is painted in code (see <see cref="TexturePainter"/> and <see cref="ProceduralTextures"/>).
+/// One made with <see cref="Painted"/> is painted when its pixels are first read, so a run that draws nothing never
+/// paints it.
+/// </remarks>
 public sealed class Texture
 {
     /// <summary>The largest side a texture may have.</summary>
     public const int MaxSide = 4096;
 
+    private Rgba32[]? pixels;
+    private readonly Rgba32 fill;
+    private Action<Texture>? painter;
+
     /// <summary>Creates a texture of one colour.</summary>
     public Texture(int width, int height, Rgba32 fill = default, string name = "texture")
     {
-        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaxSide} pixels a side, got {width}×{height}.");
+        CheckSize(width, height);
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Rgba32[width * height];
-        if (fill != default) Array.Fill(Pixels, fill);
+        pixels = NewPixels(width * height, fill);
     }
+
+    private Texture(int width, int height, Rgba32 fill, string name, Action<Texture> painter)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        Name = name;
+        this.fill = fill;
+        this.painter = painter;
+    }
+
+    /// <summary>A texture of one colour that <paramref name="paint"/> paints over when its pixels are first needed.</summary>
+    public static Texture Painted(int width, int height, string name, Action<Texture> paint, Rgba32 fill = default) =>
+        new(width, height, fill, name, paint);
 
     /// <summary>A name for messages.</summary>
     public string Name { get; set; }
@@ -40,7 +60,7 @@ public sealed class Texture
     public int Height { get; private set; }
 
     /// <summary>The pixels, row by row from the top; call <see cref="MarkChanged"/> after writing.</summary>
-    public Rgba32[] Pixels { get; private set; }
+    public Rgba32[] Pixels => pixels ?? Paint();
 
     /// <summary>How the texture is sampled.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Trilinear;
@@ -58,6 +78,9 @@ public sealed class Texture
         set => Pixels[Wrap(y, Height) * Width + Wrap(x, Width)] = value;
     }
 
+    /// <summary>True once the pixels exist (a painted texture that nothing has read yet is not painted).</summary>
+    public bool IsPainted => pixels != null;
+
     /// <summary>Tells the window the pixels changed.</summary>
     public void MarkChanged() => Version++;
 
@@ -65,12 +88,35 @@ public sealed class Texture
     public void Replace(int width, int height, Rgba32[] pixels)
     {
         if (pixels.Length != width * height) throw new ArgumentException($"{width}×{height} needs {width * height} pixels, got {pixels.Length}.");
-        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaxSide} pixels a side, got {width}×{height}.");
+        CheckSize(width, height);
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+        painter = null;
         Version++;
+    }
+
+    private Rgba32[] Paint()
+    {
+        Action<Texture> paint = painter!;
+        painter = null;
+        pixels = NewPixels(Width * Height, fill);
+        paint(this);
+        Version++;
+        return pixels;
+    }
+
+    private static Rgba32[] NewPixels(int count, Rgba32 fill)
+    {
+        var p = new Rgba32[count];
+        if (fill != default) Array.Fill(p, fill);
+        return p;
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaxSide} pixels a side, got {width}×{height}.");
     }
 
     private static int Wrap(int v, int n) => ((v % n) + n) % n;

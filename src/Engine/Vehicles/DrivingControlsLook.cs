@@ -74,7 +74,14 @@ public static class DrivingControlsLook
 
     private static Texture PaintWheel(int size)
     {
-        var t = new Texture(size, size, default, "steering wheel") { Filter = TextureFilter.Bilinear, Repeat = false };
+        Texture wheel = Texture.Painted(size, size, "steering wheel", t => PaintWheel(t, size));
+        wheel.Filter = TextureFilter.Bilinear;
+        wheel.Repeat = false;
+        return wheel;
+    }
+
+    private static void PaintWheel(Texture t, int size)
+    {
         float c = size / 2f, outer = size * 0.49f, inner = size * 0.39f;
         var rim = new Color(0.09f, 0.1f, 0.13f, 0.88f);
         var rimLight = new Color(0.32f, 0.34f, 0.4f, 0.9f);
@@ -90,8 +97,6 @@ public static class DrivingControlsLook
         TexturePainter.Circle(t, c, c, size * 0.045f, UiDefaults.Accent);
         // The top mark shows how far the wheel is turned.
         TexturePainter.Rect(t, (int)(c - size * 0.025f), (int)(c - outer), (int)(size * 0.05f), (int)(outer - inner + 1), UiDefaults.Accent);
-        t.MarkChanged();
-        return t;
     }
 
     // A ring painted pixel by pixel with soft edges, over what is there.

@@ -33,10 +33,10 @@ internal static class GarageArt
 
     private static Texture Icon(string name, int size, Action<Texture> paint)
     {
-        var t = new Texture(size, size, default, name) { Repeat = false, Filter = TextureFilter.Bilinear };
-        paint(t);
-        t.MarkChanged();
-        return t;
+        Texture icon = Texture.Painted(size, size, name, paint);
+        icon.Repeat = false;
+        icon.Filter = TextureFilter.Bilinear;
+        return icon;
     }
 
     private static void Coin(Texture t)

@@ -34,6 +34,26 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void SynthesisedClip_MakesItsSamplesWhenFirstRead_AndALoopPlayedHeadlessNeverNeedsThem()
+    {
+        int made = 0;
+        var clip = new AudioClip("drone", () =>
+        {
+            made++;
+            return Synth.Silence(0.5);
+        });
+        SoundSource drone = null!;
+        using var host = TestHelpers.Host(scene => drone = SoundSource.On(scene.Create("drone"), clip, loop: true, playOnShown: true));
+        host.RunFor(1);
+        Assert.True(drone.IsPlaying);
+        Assert.False(clip.IsSynthesised);
+
+        Assert.Equal(0.5, clip.Duration, 3);
+        Assert.Equal(0.5, clip.Duration, 3);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void OneShot_StopsPlayingAfterItsLength_InGameTime()
     {
         SoundSource click = null!;

@@ -59,6 +59,28 @@ public sealed class MeshAndTextureTests
     }
 
     [Fact]
+    public void PaintedTexture_IsPaintedOnceWhenItsPixelsAreFirstRead()
+    {
+        int paints = 0;
+        Texture t = Texture.Painted(4, 2, "stripe", p =>
+        {
+            paints++;
+            p[1, 0] = new Rgba32(9, 9, 9, 255);
+        }, new Rgba32(1, 2, 3, 255));
+        int version = t.Version;
+        Assert.False(t.IsPainted);
+        Assert.Equal((4, 2), (t.Width, t.Height));
+        Assert.Equal(0, paints);
+
+        Assert.Equal(new Rgba32(9, 9, 9, 255), t[1, 0]);
+        Assert.Equal(new Rgba32(1, 2, 3, 255), t[3, 1]);
+        _ = t.Pixels;
+        Assert.Equal(1, paints);
+        Assert.True(t.IsPainted);
+        Assert.NotEqual(version, t.Version);
+    }
+
+    [Fact]
     public void ParkingLines_PaintLightLinesOnDarkAsphalt()
     {
         Texture t = ProceduralTextures.ParkingLines(128, bays: 2);

@@ -1,4 +1,7 @@
 using Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Game.scenes;
 using Duzivaru.Game.scenes.cars;
 using Duzivaru.Game.scenes.sounds;
 
@@ -20,6 +23,22 @@ public sealed class ContentTests
         }
         Assert.True(GameSounds.BeepSlow.Duration > GameSounds.BeepMedium.Duration);
         Assert.True(GameSounds.BeepMedium.Duration > GameSounds.BeepFast.Duration);
+    }
+
+    [Theory]
+    [InlineData("park1")]
+    [InlineData("park17")]
+    [InlineData(TestGroundScene.Name)]
+    public void AHeadlessLevel_PaintsNoneOfItsGroundTextures(string level)
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true });
+        host.Boot(level);
+        host.RunFor(2);
+        var renderers = new List<MeshRenderer>();
+        host.Scene!.FindAllComponents(renderers, includeHidden: true);
+        Texture[] textures = [.. renderers.Select(r => r.Material?.MainTexture).OfType<Texture>().Distinct()];
+        Assert.NotEmpty(textures);
+        Assert.All(textures, t => Assert.False(t.IsPainted, t.Name));
     }
 
     [Fact]

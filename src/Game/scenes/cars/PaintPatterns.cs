@@ -16,8 +16,13 @@ public static class PaintPatterns
     public static Texture Create(int index, int size = 256)
     {
         if ((uint)index >= Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"Paint patterns are 0 to {Count - 1}.");
-        var t = new Texture(size, size, Color.White.ToRgba32(), Names[index]);
-        t.Filter = TextureFilter.Bilinear;
+        Texture pattern = Texture.Painted(size, size, Names[index], t => Paint(t, index), Color.White.ToRgba32());
+        pattern.Filter = TextureFilter.Bilinear;
+        return pattern;
+    }
+
+    private static void Paint(Texture t, int index)
+    {
         switch (index)
         {
             case 0: Stripes(t); break;
@@ -33,8 +38,6 @@ public static class PaintPatterns
             case 10: Pixels(t); break;
             default: Marble(t); break;
         }
-        t.MarkChanged();
-        return t;
     }
 
     /// <summary>All twelve patterns, in order.</summary>

@@ -2,21 +2,21 @@ using Duzivaru.Engine.Audio;
 
 namespace Duzivaru.Game.scenes.sounds;
 
-/// <summary>The game's sounds, each synthesised once on first use and shared.</summary>
+/// <summary>The game's sounds, each synthesised once when first heard (or its length first asked) and shared.</summary>
 public static class GameSounds
 {
-    private static readonly Lazy<AudioClip> LazyClick = new(() => Make("click", ButtonClickSamples()));
-    private static readonly Lazy<AudioClip> LazyDrill = new(() => Make("drill", DrillSamples()));
-    private static readonly Lazy<AudioClip> LazyAir = new(() => Make("air suspension", AirSamples()));
-    private static readonly Lazy<AudioClip> LazySpray = new(() => Make("spray can", SpraySamples()));
-    private static readonly Lazy<AudioClip> LazyCrash = new(() => Make("crash", CrashSamples()));
-    private static readonly Lazy<AudioClip> LazyBeepSlow = new(() => new AudioClip("sensor slow", Beeps(0.8)));
-    private static readonly Lazy<AudioClip> LazyBeepMedium = new(() => new AudioClip("sensor medium", Beeps(0.4)));
-    private static readonly Lazy<AudioClip> LazyBeepFast = new(() => new AudioClip("sensor fast", Beeps(0.16)));
-    private static readonly Lazy<AudioClip> LazyCheckpoint = new(() => Make("checkpoint", CheckpointSamples()));
-    private static readonly Lazy<AudioClip> LazyCoin = new(() => Make("coin", CoinSamples()));
-    private static readonly Lazy<AudioClip> LazyEngine = new(() => new AudioClip("engine", EngineSamples()));
-    private static readonly Lazy<AudioClip> LazyMusic = new(() => new AudioClip("music", MusicComposer.Create()));
+    private static readonly Lazy<AudioClip> LazyClick = new(() => Make("click", ButtonClickSamples));
+    private static readonly Lazy<AudioClip> LazyDrill = new(() => Make("drill", DrillSamples));
+    private static readonly Lazy<AudioClip> LazyAir = new(() => Make("air suspension", AirSamples));
+    private static readonly Lazy<AudioClip> LazySpray = new(() => Make("spray can", SpraySamples));
+    private static readonly Lazy<AudioClip> LazyCrash = new(() => Make("crash", CrashSamples));
+    private static readonly Lazy<AudioClip> LazyBeepSlow = new(() => new AudioClip("sensor slow", () => Beeps(0.8)));
+    private static readonly Lazy<AudioClip> LazyBeepMedium = new(() => new AudioClip("sensor medium", () => Beeps(0.4)));
+    private static readonly Lazy<AudioClip> LazyBeepFast = new(() => new AudioClip("sensor fast", () => Beeps(0.16)));
+    private static readonly Lazy<AudioClip> LazyCheckpoint = new(() => Make("checkpoint", CheckpointSamples));
+    private static readonly Lazy<AudioClip> LazyCoin = new(() => Make("coin", CoinSamples));
+    private static readonly Lazy<AudioClip> LazyEngine = new(() => new AudioClip("engine", EngineSamples));
+    private static readonly Lazy<AudioClip> LazyMusic = new(() => new AudioClip("music", MusicComposer.Create));
 
     /// <summary>A short soft button click.</summary>
     public static AudioClip ButtonClick => LazyClick.Value;
@@ -56,6 +56,8 @@ public static class GameSounds
 
     /// <summary>An eight-second driving music loop for the levels.</summary>
     public static AudioClip MusicLoop => LazyMusic.Value;
+
+    private static AudioClip Make(string name, Func<float[]> samples) => new(name, () => Synth.Edges(Synth.Normalize(samples())));
 
     private static AudioClip Make(string name, float[] samples) => new(name, Synth.Edges(Synth.Normalize(samples)));
 
