@@ -88,11 +88,19 @@ public static class CarPrefab
         tune.tavans = roofs;
 
         root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
+        if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
         return new CarRig
         {
             Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
             Hoods = hoods, Roofs = roofs, PlateTexts = plates, Tune = tune,
         };
+    }
+
+    // Every object of the car that carries a collider gets the car's tag: checkpoints and volumes test the collider's own object.
+    private static void TagColliders(SceneObject obj, string tag)
+    {
+        if (obj.Get<Collider>() != null) obj.Tag = tag;
+        for (int i = 0; i < obj.Children.Count; i++) TagColliders(obj.Children[i], tag);
     }
 
     // The standard car's body box and wheels, moved to this car's measurements.

@@ -1,0 +1,74 @@
+using Duzivaru.Engine;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Ui;
+using Duzivaru.Game.level;
+
+namespace Duzivaru.Game.drift;
+
+/// <summary>
+/// The scoring rule every drift scorer shares: while the car drifts, schedules of "AddDriftPoint" pile up (one per
+/// sixtieth of a second of drifting, each first calling 0.1 s later and then every second); when the drift ends they
+/// are cancelled and its points are banked. A collision loses the drift in progress and flashes the labels red.
+/// </summary>
+public static class DriftScoring
+{
+    /// <summary>The name the point schedules call.</summary>
+    public const string AddDriftPoint = "AddDriftPoint";
+
+    /// <summary>The name of the sequence that ends the red flash.</summary>
+    public const string TextColor = "TextColor";
+
+    /// <summary>Points one scheduled call adds.</summary>
+    public const float PointCoefficient = 1.25f;
+
+    /// <summary>How long the labels stay red after a collision, seconds.</summary>
+    public const float FlashSeconds = 0.5f;
+
+    /// <summary>The red of a collision and of a clock running out.</summary>
+    public static readonly Color Red = new(1, 0, 0, 1);
+
+    /// <summary>The total label's own colour.</summary>
+    public static readonly Color White = new(1, 1, 1, 1);
+
+    /// <summary>Schedules points while <paramref name="drifting"/>; otherwise cancels them and banks the drift.</summary>
+    public static void Score(SceneScript scorer, bool drifting, ref DriftTicks ticks, ref float current, ref float total, float delta)
+    {
+        if (drifting)
+        {
+            for (int owed = ticks.Advance(delta); owed > 0; owed--) scorer.ScheduleRepeating(AddDriftPoint, ticks.NextDelay(), DriftTicks.Interval);
+            return;
+        }
+        scorer.CancelScheduled();
+        ticks.Reset();
+        total += current;
+        current = 0;
+    }
+
+    /// <summary>Shows the drift in progress, rounded up, only while it is above 0.</summary>
+    public static void ShowCurrent(Label? label, float current)
+    {
+        if (label == null) return;
+        label.Owner.SetActive(current > 0);
+        label.Text = NumberTexts.Of(RoundedUp(current));
+    }
+
+    /// <summary>The nearest whole number, halves to the even neighbour.</summary>
+    public static int Nearest(float value) => (int)Math.Clamp(MathF.Round(value, MidpointRounding.ToEven), int.MinValue, int.MaxValue);
+
+    /// <summary>The whole number at or above.</summary>
+    public static int RoundedUp(float value) => (int)Math.Clamp(MathF.Ceiling(value), int.MinValue, int.MaxValue);
+
+    /// <summary>Both labels turn red.</summary>
+    public static void Flash(Label? total, Label? current)
+    {
+        if (total != null) total.Color = Red;
+        if (current != null) current.Color = Red;
+    }
+
+    /// <summary>The end of the flash: the total white again, the current label its own colour.</summary>
+    public static void Restore(Label? total, Label? current, Color driftc)
+    {
+        if (total != null) total.Color = White;
+        if (current != null) current.Color = driftc;
+    }
+}
