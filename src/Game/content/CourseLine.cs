@@ -8,7 +8,9 @@ namespace Duzivaru.Game.content;
 /// <param name="Curvature">1 / radius, positive bending right (clockwise seen from above), 0 straight.</param>
 /// <param name="Bank">Degrees the surface tilts about the direction of travel, positive raising the left edge.</param>
 /// <param name="Width">The drivable width, metres.</param>
-public readonly record struct LineSample(Vector3 Position, Vector2 Direction, float Curvature, float Bank, float Width)
+/// <param name="Grip">Driven without drifting (the autopilot keeps the car straight here).</param>
+/// <param name="Limit">The autopilot's top speed here, m/s (0: no limit of its own).</param>
+public readonly record struct LineSample(Vector3 Position, Vector2 Direction, float Curvature, float Bank, float Width, bool Grip = false, float Limit = 0)
 {
     /// <summary>The unit (x, z) direction to the right of travel.</summary>
     public Vector2 Right => new(-Direction.Y, Direction.X);

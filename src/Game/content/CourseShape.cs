@@ -16,7 +16,12 @@ public enum PieceKind
 /// <see cref="Angle"/> in degrees. Over the piece the road climbs by <see cref="Rise"/> metres (eased in and out),
 /// tilts to <see cref="Bank"/> degrees and widens or narrows to <see cref="Width"/> metres.
 /// </summary>
-public readonly record struct CoursePiece(PieceKind Kind, float Length, float Radius, float Angle, float Rise, float Bank, float Width)
+/// <remarks>
+/// <see cref="Checkpoint"/> puts a checkpoint where the piece ends; <see cref="Grip"/> and <see cref="Limit"/> tell
+/// the autopilot to drive the piece without drifting and no faster than the limit (m/s, 0 for none).
+/// </remarks>
+public readonly record struct CoursePiece(PieceKind Kind, float Length, float Radius, float Angle, float Rise, float Bank, float Width,
+    bool Checkpoint = false, bool Grip = false, float Limit = 0)
 {
     /// <summary>Metres along the centre line.</summary>
     public float Span => Kind == PieceKind.straight ? Length : Radius * MathF.Abs(Angle) * MathF.PI / 180;
@@ -71,7 +76,7 @@ public static class CourseShape
                 y = yFrom + piece.Rise * Smooth(span > 0 ? along / span : 1);
                 if (travelled + 1e-4f < nextSample) continue;
                 var direction = new Vector2(MathF.Sin(heading), -MathF.Cos(heading));
-                samples.Add(new LineSample(new Vector3(at.X, y, at.Y), direction, k, bank, width));
+                samples.Add(new LineSample(new Vector3(at.X, y, at.Y), direction, k, bank, width, piece.Grip, piece.Limit));
                 nextSample += CourseLine.Spacing;
             }
             ends[p] = samples.Count - 1;
