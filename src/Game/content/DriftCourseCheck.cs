@@ -57,7 +57,9 @@ public static class DriftCourseCheck
             if (i == 0) continue;
             float slope = MathF.Abs(s.Position.Y - line[i - 1].Position.Y) / CourseLine.Spacing;
             if (slope > MaxSlope)
-                return $"{Where(course, i)}.rise: a slope of {slope * 100:0}% is steeper than {MaxSlope * 100:0}%; spread the rise over a longer piece";
+                return MathF.Abs(s.Bank - line[i - 1].Bank) > 1e-3f
+                    ? $"{Where(course, i)}.bank: the bank changes so fast that the road climbs {slope * 100:0}% (at most {MaxSlope * 100:0}%); give the change a longer piece"
+                    : $"{Where(course, i)}.rise: a slope of {slope * 100:0}% is steeper than {MaxSlope * 100:0}%; spread the rise over a longer piece";
         }
         return null;
     }

@@ -52,7 +52,7 @@ public static class DriftCourseReader
 
             var traced = new List<CoursePiece>(pieces) { new(PieceKind.straight, DriftMap.RunOut, 0, 0, 0, 0, lastWidth, Grip: true) };
             float height = DriftMap.Ground;
-            (CourseLine line, int[] ends) = CourseShape.Trace(start, height, traced, width);
+            (CourseLine line, int[] ends) = CourseShape.Trace(start, height, traced, width, runoff);
             var course = new DriftCourse(number, file, title, hint, start, runoff, pieces, line, ends[..pieces.Count], ends[pieces.Count - 1]);
             string? problem = DriftCourseCheck.Check(course);
             return problem == null ? (course, null) : (null, problem);

@@ -7,7 +7,7 @@ public static class DriftCourses
     public const int Count = 18;
 
     /// <summary>Seconds on the clock at the start of every course.</summary>
-    public const float ClockSeconds = 120;
+    public const float ClockSeconds = 150;
 
     /// <summary>The folder the course files are copied to, next to the game's assemblies.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "drift");
