@@ -10,17 +10,15 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: the sky, solid meshes (frustum-culled), blob shadows, 3D text, then
+/// Draws a scene from its shown camera: the sky, solid meshes (culled by the view and their draw distance), blob shadows, 3D text, then
 /// see-through meshes far to near. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-    private readonly GpuMeshes meshes = new();
-    private readonly GpuTextures textures = new();
+    private readonly GpuCache gpu;
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
-    private readonly Text3DCache texts;
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
@@ -36,7 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer(FontSet fonts, Log log)
     {
-        texts = new Text3DCache(fonts);
+        gpu = new GpuCache(fonts);
         nearestLamp = (a, b) => Vector3.DistanceSquared(a.Owner.Position, lampEye).CompareTo(Vector3.DistanceSquared(b.Owner.Position, lampEye));
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (!lit.Valid) log.Write("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
@@ -45,14 +43,14 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>Meshes left out by frustum culling in the last frame.</summary>
+    /// <summary>Meshes left out in the last frame: outside the view or beyond their draw distance.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Meshes and textures held on the graphics card.</summary>
-    public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
+    public (int Meshes, int Textures) Held => gpu.Held;
 
     /// <summary>The card's copy of a texture for the UI (kept while the scene uses it).</summary>
-    public Texture2D Texture(Engine.Rendering.Texture t) => textures.Get(t, frame);
+    public Texture2D Texture(Engine.Rendering.Texture t) => gpu.Texture(t, frame);
 
     /// <summary>Draws the 3D view of <paramref name="scene"/> into the current frame.</summary>
     public void Draw(Scene scene, int width, int height)
@@ -74,7 +72,7 @@ internal sealed partial class SceneRenderer : IDisposable
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
-        sky.Draw(meshes.Get(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(scene, eye);
         Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
@@ -95,9 +93,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Enabled || r.Mesh == null) continue;
-            Matrix4x4 world = r.Owner.WorldMatrix;
-            Bounds bounds = r.Mesh.Bounds.Transform(world);
-            if (!view.Intersects(bounds))
+            if (!r.InView(view, eye, out Bounds bounds))
             {
                 culled++;
                 continue;
@@ -107,7 +103,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 seeThrough.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
-            DrawRenderer(r, world);
+            DrawRenderer(r, r.Owner.WorldMatrix);
             drawn++;
         }
         Drawn = drawn + seeThrough.Count;
@@ -129,8 +125,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
     {
-        Texture2D texture = r.Material?.MainTexture is { } t ? textures.Get(t, frame) : white;
-        lit.Draw(meshes.Get(r.Mesh!, frame), r.Material, texture, world);
+        Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame) : white;
+        lit.Draw(gpu.Mesh(r.Mesh!, frame), r.Material, texture, world);
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
@@ -172,18 +168,14 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         else if (frame == sceneStartFrame + 3)
         {
-            meshes.FreeUnusedSince(sceneStartFrame);
-            textures.FreeUnusedSince(sceneStartFrame);
-            texts.FreeRemoved();
+            gpu.FreeUnusedSince(sceneStartFrame);
         }
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        texts.Dispose();
-        meshes.Dispose();
-        textures.Dispose();
+        gpu.Dispose();
         sky.Dispose();
         lit.Dispose();
     }

@@ -74,7 +74,7 @@ public sealed class DriftPilot : SceneScript
 
     protected override void OnStart()
     {
-        if (!Force && !Platform.Options.Autopilot) return;
+        if (!Force && !Platform.DrivingInput.AutopilotEnabled) return;
         car = Owner.Get<VehicleController>();
         if (car == null || Line == null)
         {
@@ -247,7 +247,7 @@ public sealed class DriftPilot : SceneScript
         float heading = Geometry.HeadingOf(s.Direction);
         Vector3 at = s.Position;
         if (Scene.RayCast(at + new Vector3(0, 30, 0), -Vector3.UnitY, out RayHit ground, 60)) at = ground.Point;
-        c.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.3f, 0), CarBuilder.Heading(heading));
+        c.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.3f, 0), Heading.Rotation(heading));
         c.Body!.Velocity = Vector3.Zero;
         c.Body.AngularVelocity = Vector3.Zero;
         index = i;

@@ -7,14 +7,11 @@ namespace Duzivaru.Game.drift;
 /// <summary>A volume where a car leaves the course: the player's car entering it is put back on the spawn point, still moving.</summary>
 public sealed class freespawn : SceneScript
 {
-    /// <summary>The name of the player's car, looked up when no car is wired.</summary>
-    public const string PlayerCar = "Player(Drift)";
-
     public SceneObject? spawn;
     public SceneObject? car;
 
     // The scene holds three cars and keeps the chosen one; with none wired, that one is the car.
-    protected override void OnStart() => car ??= Scene.Find(PlayerCar);
+    protected override void OnStart() => car ??= Scene.Find(level.PlayerCar.Name);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -35,7 +35,7 @@ public sealed class Paraverdrift : SceneScript
     {
         Log.Write("reklam");
         Platform.Ads.ShowInterstitial(InterstitialClosed);
-        driftcode = Scene.Find(watchad1.PlayerCar)?.Get<DriftManager>();
+        driftcode = Scene.Find(PlayerCar.Name)?.Get<DriftManager>();
         money = driftcode?.Paid ?? 0;
         NumberTexts.Prepare((int)money, plus: true);
         _givemoney = Store.GetInt(Keys.paras) - money;

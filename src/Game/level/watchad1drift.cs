@@ -22,7 +22,7 @@ public sealed class watchad1drift : SceneScript
 
     protected override void OnStart()
     {
-        park = Scene.Find(watchad1.PlayerCar)?.Get<DriftManager>();
+        park = Scene.Find(PlayerCar.Name)?.Get<DriftManager>();
         time = park?.time ?? 0;
         timeek = ExtraSeconds;
     }

@@ -68,7 +68,7 @@ public static partial class DriftCourseBuilder
             if (length < 1e-3f) continue;
             float heading = Geometry.HeadingOf(Vector2.Normalize(new Vector2(along.X, along.Z)));
             SceneObject piece = scene.Create("Barrier piece", wall);
-            piece.SetPose((p + q) / 2 + new Vector3(0, BarrierHeight / 2, 0), CarBuilder.Heading(heading));
+            piece.SetPose((p + q) / 2 + new Vector3(0, BarrierHeight / 2, 0), Heading.Rotation(heading));
             piece.Add(new BoxCollider { Size = new Vector3(0.6f, BarrierHeight, length + 0.3f), Friction = 0.05f });
             if (!tyres) continue;
             for (float t = 0; t < length; t += 0.75f)
@@ -94,7 +94,7 @@ public static partial class DriftCourseBuilder
             SceneObject board = scene.Create("Arrow board", section);
             // Facing back down the road, so the arrows point the way the road bends.
             float heading = Geometry.HeadingOf(s.Direction) + 180;
-            board.SetPose(p, CarBuilder.Heading(heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, outside > 0 ? 0 : MathF.PI));
+            board.SetPose(p, Heading.Rotation(heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, outside > 0 ? 0 : MathF.PI));
             MeshRenderer.On(board, look.Chevron, look.Plain);
         }
     }
@@ -138,7 +138,7 @@ public static partial class DriftCourseBuilder
                 p.Y = DriftMap.Ground + 2;
                 if (!near.Clear(p, SpawnBand / 2 + 2, mid, 25)) continue;
                 SceneObject volume = scene.Create("Off course", section);
-                volume.SetPose(p, CarBuilder.Heading(Geometry.HeadingOf(s.Direction)));
+                volume.SetPose(p, Heading.Rotation(Geometry.HeadingOf(s.Direction)));
                 volume.Add(new BoxCollider { Size = new Vector3(SpawnBand, 4, chunk + 0.5f), IsTrigger = true });
                 volume.Add(new freespawn { spawn = spawn });
             }
@@ -160,7 +160,7 @@ public static partial class DriftCourseBuilder
     {
         LineSample s = course.Line[at];
         SceneObject gate = scene.Create("Checkpoint " + (k + 1), root);
-        gate.SetPose(s.Position, CarBuilder.Heading(Geometry.HeadingOf(s.Direction)));
+        gate.SetPose(s.Position, Heading.Rotation(Geometry.HeadingOf(s.Direction)));
         float span = s.Width + 2 * course.Runoff;
         gate.Add(new BoxCollider { Size = new Vector3(span, 5, 2), Center = new Vector3(0, 2.5f, 0), IsTrigger = true });
         SceneObject arch = scene.Create("Checkpoint gate", gate);
@@ -173,7 +173,7 @@ public static partial class DriftCourseBuilder
     {
         LineSample s = course.Line[course.FinishAt];
         SceneObject finish = scene.Create(DriftManager.FinishName, section);
-        finish.SetPose(s.Position, CarBuilder.Heading(Geometry.HeadingOf(s.Direction)));
+        finish.SetPose(s.Position, Heading.Rotation(Geometry.HeadingOf(s.Direction)));
         float span = s.Width + 2 * course.Runoff;
         finish.Add(new BoxCollider { Size = new Vector3(span, 5, 3), Center = new Vector3(0, 2.5f, 0), IsTrigger = true });
         finish.Add<finishCol>();

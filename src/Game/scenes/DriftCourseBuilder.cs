@@ -38,7 +38,7 @@ public static partial class DriftCourseBuilder
         CourseLine line = course.Line;
 
         SceneObject start = scene.Create(drlevelsec.StartName, root);
-        start.SetPose(line[0].Position, CarBuilder.Heading(course.Start.Heading));
+        start.SetPose(line[0].Position, Heading.Rotation(course.Start.Heading));
         StartGrid(scene, start, line[0].Width, look);
 
         var near = new RoadProximity(line);
@@ -90,7 +90,7 @@ public static partial class DriftCourseBuilder
 
         SceneObject spawn = scene.Create("Spawn " + (k + 1), section);
         LineSample first = line[from + (k == 0 ? 0 : 3)];
-        spawn.SetPose(first.Position + new Vector3(0, 0.6f, 0), CarBuilder.Heading(Geometry.HeadingOf(first.Direction)));
+        spawn.SetPose(first.Position + new Vector3(0, 0.6f, 0), Heading.Rotation(Geometry.HeadingOf(first.Direction)));
         SpawnVolumes(scene, section, course, from, to, near, spawn);
         return section;
     }

@@ -99,7 +99,7 @@ public static class DriftMapBuilder
                 Vector2 along = Geometry.Right(heading) * (k * 120);
                 Vector2 back = -Geometry.Forward(heading) * h;
                 SceneObject g = scene.Create("Grandstand", outside);
-                g.SetPose(DriftMap.OnGround(back + along), CarBuilder.Heading(heading));
+                g.SetPose(DriftMap.OnGround(back + along), Heading.Rotation(heading));
                 MeshRenderer.On(g, standMesh, stand);
                 SceneObject t = scene.Create("Light tower", outside);
                 Vector2 towerAt = back + along + Geometry.Right(heading) * 60;

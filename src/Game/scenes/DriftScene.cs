@@ -74,7 +74,7 @@ public static class DriftScene
         }
 
         SceneObject holder = scene.Create("Cars");
-        holder.SetPose(DriftMap.OnGround(courses[0]?.Start.Position ?? Vector2.Zero), CarBuilder.Heading(courses[0]?.Start.Heading ?? 0));
+        holder.SetPose(DriftMap.OnGround(courses[0]?.Start.Position ?? Vector2.Zero), Heading.Rotation(courses[0]?.Start.Heading ?? 0));
         selector.Cars = holder;
         CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, courses[0]?.Start.Heading ?? 0);
         var managers = new List<DriftManager>();

@@ -1,5 +1,6 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

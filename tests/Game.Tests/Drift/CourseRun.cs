@@ -27,7 +27,7 @@ internal static class CourseRun
         using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
         Scene scene = host.Boot(DriftScene.Name);
         host.RunFrames(1);
-        DriftManager manager = scene.Find(CarPrefab.PlayerName)!.Get<DriftManager>()!;
+        DriftManager manager = scene.Find(Duzivaru.Game.level.PlayerCar.Name)!.Get<DriftManager>()!;
         int most = 0;
         host.RunUntil(() =>
         {
