@@ -38,6 +38,7 @@ public sealed class CarDrifting : SceneScript
         timeLeft = "";
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
+        DriftScoring.Prepare(this);
         currentPointText?.Owner.Show();
         totalPointText?.Owner.Show();
         timeLeftText?.Owner.Show();

@@ -80,6 +80,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
         timeLeft = "";
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
+        DriftScoring.Prepare(this);
         Platform.VehicleSettings.SetBehaviourPreset(2);
         crashedsay = 0;
         crashed = false;

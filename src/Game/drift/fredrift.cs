@@ -25,6 +25,7 @@ public sealed class fredrift : SceneScript
         if (currentPointText != null) driftc = currentPointText.Color;
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
+        DriftScoring.Prepare(this);
         Platform.VehicleSettings.SetBehaviourPreset(2);
         currentPointText?.Owner.Show();
         totalPointText?.Owner.Show();
