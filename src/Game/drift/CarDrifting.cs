@@ -31,6 +31,11 @@ public sealed class CarDrifting : SceneScript
 
     private DriftTicks ticks;
 
+    /// <summary>Where the drifting-now flag is read from: the car's controller unless set (tests drive it directly).</summary>
+    public Func<bool>? DriftSignal { get; set; }
+
+    private bool DriftingNow => DriftSignal?.Invoke() ?? carControllerScript?.DriftingNow == true;
+
     protected override void OnStart()
     {
         if (currentPointText != null) driftc = currentPointText.Color;
@@ -56,7 +61,7 @@ public sealed class CarDrifting : SceneScript
 
     private void Drifting()
     {
-        DriftScoring.Score(this, carControllerScript?.DriftingNow == true, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
+        DriftScoring.Score(this, DriftingNow, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
         // From the time-out on the total label keeps the last value it showed.
         if (!isGameOver && totalPointText != null) totalPointText.Text = NumberTexts.Of(DriftScoring.RoundedUp(totalDriftPoint));
@@ -72,7 +77,7 @@ public sealed class CarDrifting : SceneScript
     {
         if (time <= 0 && !isGameOver)
         {
-            if (carControllerScript?.DriftingNow == true)
+            if (DriftingNow)
             {
                 totalDriftPoint += currentDriftPoint;
                 currentDriftPoint = 0;

@@ -76,11 +76,13 @@ public sealed partial class DriftManager
         ticks.Reset();
     }
 
+    // The brakes go on too: a car left to coast would roll off the end of the run-out and out of the course.
     private void StopCar()
     {
         if (carControllerScript == null) return;
         carControllerScript.CanControl = false;
         carControllerScript.StopEngine();
+        carControllerScript.BrakeInput = 1;
     }
 
     private void PutBackOnTheMap() => PutBack(Owner, carControllerScript);

@@ -65,6 +65,11 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
 
     private DriftTicks ticks;
 
+    /// <summary>Where the drifting-now flag is read from: the car's controller unless set (tests drive it directly).</summary>
+    public Func<bool>? DriftSignal { get; set; }
+
+    private bool DriftingNow => DriftSignal?.Invoke() ?? carControllerScript?.DriftingNow == true;
+
     /// <summary>The money the finish paid (what the finish screen shows as the reward).</summary>
     public int Paid { get; private set; }
 
@@ -122,7 +127,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
     private void Drifting()
     {
         if (gameoverf || finishf) return;
-        DriftScoring.Score(this, carControllerScript?.DriftingNow == true, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
+        DriftScoring.Score(this, DriftingNow, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
         time -= Time.Delta;
         if (timeLeftText != null)
@@ -137,7 +142,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
         if (time <= 0 && !gameoverf)
         {
             // A drift under way when the clock runs out is banked before the failure screen shows.
-            if (carControllerScript?.DriftingNow == true)
+            if (DriftingNow)
             {
                 totalDriftPoint += currentDriftPoint;
                 currentDriftPoint = 0;

@@ -117,7 +117,7 @@ public sealed class TyreSmoke : SceneScript
     // The puffs turn to the camera after the cameras have moved.
     protected override void OnLateFrame()
     {
-        if (puffs.Length == 0 || Camera.Pick(Scene, cameras) is not { } camera) return;
+        if (puffs.Length == 0 || ShownCamera() is not { } camera) return;
         Vector3 eye = camera.Owner.Position;
         for (int i = 0; i < puffs.Length; i++)
         {
@@ -131,6 +131,21 @@ public sealed class TyreSmoke : SceneScript
             Matrix4x4 world = Matrix4x4.CreateWorld(Vector3.Zero, -look, up);
             p.Object.Rotation = Quaternion.CreateFromRotationMatrix(world);
         }
+    }
+
+    // The scene's cameras are gathered once (a scene makes them as it is built); the shown one with the highest
+    // priority is the one drawn, as the window picks it.
+    private Camera? ShownCamera()
+    {
+        if (cameras.Count == 0) Scene.FindAllComponents(cameras, includeHidden: true);
+        Camera? best = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            if (c.IsRemoved || !c.Owner.ActiveInHierarchy) continue;
+            if (best == null || c.Priority >= best.Priority) best = c;
+        }
+        return best;
     }
 
     private void MakePool()

@@ -20,6 +20,11 @@ public sealed class fredrift : SceneScript
 
     private DriftTicks ticks;
 
+    /// <summary>Where the drifting-now flag is read from: the car's controller unless set (tests drive it directly).</summary>
+    public Func<bool>? DriftSignal { get; set; }
+
+    private bool DriftingNow => DriftSignal?.Invoke() ?? carControllerScript?.DriftingNow == true;
+
     protected override void OnStart()
     {
         if (currentPointText != null) driftc = currentPointText.Color;
@@ -42,7 +47,7 @@ public sealed class fredrift : SceneScript
 
     private void Drifting()
     {
-        DriftScoring.Score(this, carControllerScript?.DriftingNow == true, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
+        DriftScoring.Score(this, DriftingNow, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
     }
 

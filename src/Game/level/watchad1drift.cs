@@ -47,6 +47,7 @@ public sealed class watchad1drift : SceneScript
         {
             park.carControllerScript.CanControl = true;
             park.carControllerScript.StartEngine();
+            park.carControllerScript.BrakeInput = 0;
         }
         park.CanvasOver.Hide();
         park.CanvasFinish.Hide();

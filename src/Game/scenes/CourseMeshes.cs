@@ -97,18 +97,16 @@ public static class CourseMeshes
         return b.Build("gate");
     }
 
-    /// <summary>A stack of three tyres, 0.75 m across, standing on its origin.</summary>
-    public static Mesh TyreStack(Color band)
+    /// <summary>Adds a stack of three tyres, 0.75 m across, standing at <paramref name="at"/>.</summary>
+    public static void AddTyreStack(MeshBuilder b, Vector3 at, Color band)
     {
-        var b = new MeshBuilder();
         for (int i = 0; i < 3; i++)
         {
             b.VertexColor = new Color(0.08f, 0.08f, 0.09f);
-            b.AddCylinder(new Vector3(0, 0.14f + i * 0.28f, 0), 0.37f, 0.26f, 14);
+            b.AddCylinder(at + new Vector3(0, 0.14f + i * 0.28f, 0), 0.37f, 0.26f, 12);
             b.VertexColor = band;
-            b.AddCylinder(new Vector3(0, 0.14f + i * 0.28f, 0), 0.375f, 0.08f, 14, caps: false);
+            b.AddCylinder(at + new Vector3(0, 0.14f + i * 0.28f, 0), 0.375f, 0.08f, 12, caps: false);
         }
-        return b.Build("tyre stack");
     }
 
     /// <summary>A red arrow board pointing to the right, 1.8 × 0.9 m, standing on two legs on its origin; it faces −Z.</summary>

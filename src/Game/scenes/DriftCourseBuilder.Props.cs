@@ -38,7 +38,7 @@ public static partial class DriftCourseBuilder
             int outside = -MathF.Sign(bend);
             int a = Math.Max(from, first - (int)BarrierOverrun), b = Math.Min(to, last + (int)BarrierOverrun);
             var run = new List<Vector3>();
-            for (int i = a; i <= b; i += 2)
+            for (int i = a; i <= b; i += 3)
             {
                 float offset = outside * (line[i].Width / 2 + course.Runoff + 0.5f);
                 Vector3 p = line[i].Across(offset);
@@ -54,12 +54,13 @@ public static partial class DriftCourseBuilder
         }
     }
 
-    // One unbroken barrier: a concrete wall or a line of tyre stacks, with a box collider per piece.
+    // One unbroken barrier: a concrete wall or a line of tyre stacks in red and white, with a box collider per piece.
     private static void BarrierRun(Scene scene, SceneObject section, List<Vector3> run, bool tyres, CourseLook look)
     {
         if (run.Count < 2) return;
         SceneObject wall = scene.Create(tyres ? "Tyre wall" : "Barrier", section);
-        if (!tyres) MeshRenderer.On(wall, Meshes.Wall(run, BarrierHeight, 0.6f), look.Barrier);
+        var stacks = new MeshBuilder();
+        int stack = 0;
         for (int i = 0; i + 1 < run.Count; i++)
         {
             Vector3 p = run[i], q = run[i + 1];
@@ -72,12 +73,9 @@ public static partial class DriftCourseBuilder
             piece.Add(new BoxCollider { Size = new Vector3(0.6f, BarrierHeight, length + 0.3f), Friction = 0.05f });
             if (!tyres) continue;
             for (float t = 0; t < length; t += 0.75f)
-            {
-                SceneObject stack = scene.Create("Tyres", wall);
-                stack.Position = p + along * (t / length);
-                MeshRenderer.On(stack, look.TyreStack(i), look.Plain);
-            }
+                CourseMeshes.AddTyreStack(stacks, p + along * (t / length), stack++ % 2 == 0 ? look.TyreRed : look.TyreWhite);
         }
+        MeshRenderer.On(wall, tyres ? stacks.Build("tyre wall") : Meshes.Wall(run, BarrierHeight, 0.6f), tyres ? look.Plain : look.Barrier);
     }
 
     // Red arrow boards behind the barrier where a turn begins, facing the cars that come.
@@ -121,28 +119,47 @@ public static partial class DriftCourseBuilder
         }
     }
 
-    // Beyond the run-off on each side, wherever no barrier stands, a car that leaves the course is put back on the section's spawn point.
+    // Beyond the run-off on each side, wherever no barrier stands and no other part of the road comes near, a car
+    // that leaves the course is put back on the section's spawn point. The volumes are long on straights and short
+    // in turns, so a straight box never cuts back into the run-off.
     private static void SpawnVolumes(Scene scene, SceneObject section, DriftCourse course, int from, int to, RoadProximity near, SceneObject spawn)
     {
         CourseLine line = course.Line;
-        const int chunk = 10;
-        for (int i = from; i < to; i += chunk)
+        for (int side = -1; side <= 1; side += 2)
         {
-            int mid = Math.Min(i + chunk / 2, to);
-            LineSample s = line[mid];
-            for (int side = -1; side <= 1; side += 2)
+            int first = -1;
+            for (int i = from; i <= to + 1; i++)
             {
-                if (Barred(line, mid, side)) continue;
-                float offset = side * (s.Width / 2 + course.Runoff + SpawnBand / 2 + 0.5f);
-                Vector3 p = s.Across(offset);
-                p.Y = DriftMap.Ground + 2;
-                if (!near.Clear(p, SpawnBand / 2 + 2, mid, 25)) continue;
-                SceneObject volume = scene.Create("Off course", section);
-                volume.SetPose(p, Heading.Rotation(Geometry.HeadingOf(s.Direction)));
-                volume.Add(new BoxCollider { Size = new Vector3(SpawnBand, 4, chunk + 0.5f), IsTrigger = true });
-                volume.Add(new freespawn { spawn = spawn });
+                bool usable = i <= to && !Barred(line, i, side) && near.Clear(Band(course, line[i], side), SpawnBand / 2 + 2, i, 25);
+                if (usable && first < 0) first = i;
+                float bend = MathF.Abs(line[Math.Max(first, 0)].Curvature);
+                int most = bend < 1e-3f ? 24 : (int)Math.Clamp(0.4f / bend, 4, 24);
+                if (first >= 0 && (!usable || i - first >= most))
+                {
+                    Volume(scene, section, course, first, i - 1, side, spawn);
+                    first = usable ? i : -1;
+                }
             }
         }
+    }
+
+    // The middle of the band beyond the run-off, at ground level.
+    private static Vector3 Band(DriftCourse course, in LineSample s, int side)
+    {
+        Vector3 p = s.Across(side * (s.Width / 2 + course.Runoff + SpawnBand / 2 + 0.5f));
+        p.Y = DriftMap.Ground + 2;
+        return p;
+    }
+
+    private static void Volume(Scene scene, SceneObject section, DriftCourse course, int first, int last, int side, SceneObject spawn)
+    {
+        if (last <= first) return;
+        Vector3 a = Band(course, course.Line[first], side), b = Band(course, course.Line[last], side);
+        Vector3 along = b - a;
+        SceneObject volume = scene.Create("Off course", section);
+        volume.SetPose((a + b) / 2, Heading.Rotation(Geometry.HeadingOf(Vector2.Normalize(new Vector2(along.X, along.Z)))));
+        volume.Add(new BoxCollider { Size = new Vector3(SpawnBand, 4, along.Length() + 1.5f), IsTrigger = true });
+        volume.Add(new freespawn { spawn = spawn });
     }
 
     // True where a barrier stands on that side: the outside of a turn tight enough to have one.
@@ -262,8 +279,6 @@ internal sealed class RoadProximity(CourseLine line)
 /// <summary>The materials and shared meshes every drift course uses.</summary>
 public sealed class CourseLook
 {
-    private readonly Mesh[] tyreStacks = [CourseMeshes.TyreStack(new Color(0.9f, 0.12f, 0.1f)), CourseMeshes.TyreStack(new Color(0.96f, 0.96f, 0.96f))];
-
     public Material Road { get; } = new(Color.White, ProceduralTextures.Asphalt(256, 11), "course road");
     public Material Runoff { get; } = new(new Color(0.78f, 0.76f, 0.7f), ProceduralTextures.Concrete(128, 1, 12), "run-off");
     public Material Line { get; } = new(new Color(0.96f, 0.96f, 0.93f), null, "road line") { Unlit = true };
@@ -272,7 +287,6 @@ public sealed class CourseLook
     public Material Plain { get; } = new(Color.White, null, "course props");
     public Material Chequer { get; } = new(Color.White, ProceduralTextures.Checker(Color.Black, Color.White, 8), "chequer");
     public Mesh Chevron { get; } = CourseMeshes.Chevron();
-
-    /// <summary>Tyre stacks with red and white bands in turn.</summary>
-    public Mesh TyreStack(int i) => tyreStacks[i % tyreStacks.Length];
+    public Color TyreRed { get; } = new(0.9f, 0.12f, 0.1f);
+    public Color TyreWhite { get; } = new(0.96f, 0.96f, 0.96f);
 }
