@@ -8,7 +8,10 @@ namespace Duzivaru.EndToEnd.Tests;
 /// </summary>
 public abstract class DriftRunTests(int car)
 {
-    public static TheoryData<int> Courses => new(Enumerable.Range(1, 18));
+    // Split in halves so the runs spread over more test classes, which run side by side.
+    public static TheoryData<int> FirstHalf => new(Enumerable.Range(1, 9));
+
+    public static TheoryData<int> SecondHalf => new(Enumerable.Range(10, 9));
 
     protected void FinishesTheCourse(int course)
     {
@@ -28,23 +31,44 @@ public abstract class DriftRunTests(int car)
     }
 }
 
-public sealed class DriftRunTestsCar1() : DriftRunTests(1)
+public sealed class DriftRunTestsCar1Courses1To9() : DriftRunTests(1)
 {
     [Theory]
-    [MemberData(nameof(Courses))]
+    [MemberData(nameof(FirstHalf))]
     public void TheAutopilot_FinishesTheCourse_InCar1(int course) => FinishesTheCourse(course);
 }
 
-public sealed class DriftRunTestsCar2() : DriftRunTests(2)
+public sealed class DriftRunTestsCar1Courses10To18() : DriftRunTests(1)
 {
     [Theory]
-    [MemberData(nameof(Courses))]
+    [MemberData(nameof(SecondHalf))]
+    public void TheAutopilot_FinishesTheCourse_InCar1(int course) => FinishesTheCourse(course);
+}
+
+public sealed class DriftRunTestsCar2Courses1To9() : DriftRunTests(2)
+{
+    [Theory]
+    [MemberData(nameof(FirstHalf))]
     public void TheAutopilot_FinishesTheCourse_InCar2(int course) => FinishesTheCourse(course);
 }
 
-public sealed class DriftRunTestsCar3() : DriftRunTests(3)
+public sealed class DriftRunTestsCar2Courses10To18() : DriftRunTests(2)
 {
     [Theory]
-    [MemberData(nameof(Courses))]
+    [MemberData(nameof(SecondHalf))]
+    public void TheAutopilot_FinishesTheCourse_InCar2(int course) => FinishesTheCourse(course);
+}
+
+public sealed class DriftRunTestsCar3Courses1To9() : DriftRunTests(3)
+{
+    [Theory]
+    [MemberData(nameof(FirstHalf))]
+    public void TheAutopilot_FinishesTheCourse_InCar3(int course) => FinishesTheCourse(course);
+}
+
+public sealed class DriftRunTestsCar3Courses10To18() : DriftRunTests(3)
+{
+    [Theory]
+    [MemberData(nameof(SecondHalf))]
     public void TheAutopilot_FinishesTheCourse_InCar3(int course) => FinishesTheCourse(course);
 }

@@ -65,23 +65,14 @@ public sealed class CarDrifting : SceneScript
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
         // From the time-out on the total label keeps the last value it showed.
         if (!isGameOver && totalPointText != null) totalPointText.Text = NumberTexts.Of(DriftScoring.RoundedUp(totalDriftPoint));
-        time -= Time.Delta;
-        if (timeLeftText != null)
-        {
-            timeLeftText.Text = NumberTexts.Of(Math.Max(0, DriftScoring.Nearest(time)));
-            if (time <= RedClockAt) timeLeftText.Color = DriftScoring.Red;
-        }
+        DriftScoring.RunClock(ref time, timeLeftText, RedClockAt, Time.Delta);
     }
 
     private void GameOverController()
     {
         if (time <= 0 && !isGameOver)
         {
-            if (DriftingNow)
-            {
-                totalDriftPoint += currentDriftPoint;
-                currentDriftPoint = 0;
-            }
+            DriftScoring.BankAtTimeOut(DriftingNow, ref currentDriftPoint, ref totalDriftPoint);
             isGameOver = true;
             time = 0;
             Log.Write("gameover");
@@ -95,8 +86,7 @@ public sealed class CarDrifting : SceneScript
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        currentDriftPoint = 0;
-        DriftScoring.Flash(totalPointText, currentPointText);
+        DriftScoring.Collide(ref currentDriftPoint, totalPointText, currentPointText);
         StartSequence(TextColor(DriftScoring.FlashSeconds), DriftScoring.TextColor);
     }
 

@@ -129,12 +129,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
         if (gameoverf || finishf) return;
         DriftScoring.Score(this, DriftingNow, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
-        time -= Time.Delta;
-        if (timeLeftText != null)
-        {
-            timeLeftText.Text = NumberTexts.Of(Math.Max(0, DriftScoring.Nearest(time)));
-            if (time <= RedClockAt) timeLeftText.Color = DriftScoring.Red;
-        }
+        DriftScoring.RunClock(ref time, timeLeftText, RedClockAt, Time.Delta);
     }
 
     private void GameOverController()
@@ -142,11 +137,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
         if (time <= 0 && !gameoverf)
         {
             // A drift under way when the clock runs out is banked before the failure screen shows.
-            if (DriftingNow)
-            {
-                totalDriftPoint += currentDriftPoint;
-                currentDriftPoint = 0;
-            }
+            DriftScoring.BankAtTimeOut(DriftingNow, ref currentDriftPoint, ref totalDriftPoint);
             time = 0;
             GameOver();
         }
@@ -166,8 +157,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
             crashed = true;
         }
         // The drift in progress is lost, not banked.
-        currentDriftPoint = 0;
-        DriftScoring.Flash(totalPointText, currentPointText);
+        DriftScoring.Collide(ref currentDriftPoint, totalPointText, currentPointText);
         StartSequence(TextColor(DriftScoring.FlashSeconds), DriftScoring.TextColor);
     }
 

@@ -58,6 +58,30 @@ public static class DriftScoring
         current = 0;
     }
 
+    /// <summary>Runs the clock down by <paramref name="delta"/> and shows it; red from <paramref name="redAt"/> seconds left, for good.</summary>
+    public static void RunClock(ref float time, Label? label, float redAt, float delta)
+    {
+        time -= delta;
+        if (label == null) return;
+        label.Text = NumberTexts.Of(Math.Max(0, Nearest(time)));
+        if (time <= redAt) label.Color = Red;
+    }
+
+    /// <summary>Banks the drift in progress when the car is drifting as the clock runs out.</summary>
+    public static void BankAtTimeOut(bool drifting, ref float current, ref float total)
+    {
+        if (!drifting) return;
+        total += current;
+        current = 0;
+    }
+
+    /// <summary>A collision: the drift in progress is lost, not banked, and both labels turn red until the flash ends.</summary>
+    public static void Collide(ref float current, Label? total, Label? currentLabel)
+    {
+        current = 0;
+        Flash(total, currentLabel);
+    }
+
     /// <summary>Shows the drift in progress, rounded up, only while it is above 0.</summary>
     public static void ShowCurrent(Label? label, float current)
     {

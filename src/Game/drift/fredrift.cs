@@ -53,8 +53,7 @@ public sealed class fredrift : SceneScript
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        currentDriftPoint = 0;
-        DriftScoring.Flash(totalPointText, currentPointText);
+        DriftScoring.Collide(ref currentDriftPoint, totalPointText, currentPointText);
         StartSequence(TextColor(DriftScoring.FlashSeconds), DriftScoring.TextColor);
     }
 

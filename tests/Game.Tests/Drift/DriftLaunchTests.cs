@@ -1,0 +1,48 @@
+using Duzivaru.Engine;
+using Duzivaru.Game.drift;
+using Duzivaru.Game.progress;
+using Duzivaru.Game.scenes;
+using Duzivaru.Game.Tests.Garage;
+
+namespace Duzivaru.Game.Tests.Drift;
+
+/// <summary>The garage's drift panel launches the real drift scenes.</summary>
+public sealed class DriftLaunchTests
+{
+    [Fact]
+    public void ACourseButton_LoadsTheDriftMap_WithThatCourseShown_InTheDriftPreset()
+    {
+        using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.drOpenLevel, 18));
+        g.Click("Drifting");
+        g.Click("drlevel3ac");
+        Assert.True(g.Host.RunUntil(() => g.Host.Platform.Scenes.ActiveName == DriftScene.Name, 3));
+        g.Host.RunFrames(3);
+        Scene scene = g.Host.Scene!;
+        drlevelsec selector = scene.Find(drlevelsec.ObjectName)!.Get<drlevelsec>()!;
+        for (int n = 1; n <= 18; n++) Assert.Equal(n == 3, selector.levels[n - 1].ActiveSelf);
+        Assert.Equal(2, g.Host.Platform.VehicleSettings.BehaviourPreset);
+        Assert.DoesNotContain(g.Host.Platform.Log.Lines, l => l.Contains("coming soon", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData("drlevelfreeac1", "driftfree1")]
+    [InlineData("drlevelfreeac2", "driftfree2")]
+    public void TheFreeDriftButtons_LoadTheFreeMaps(string button, string scene)
+    {
+        using GarageHarness g = GarageHarness.Open();
+        g.Click("Drifting");
+        g.Click("drlevelfreemenu");
+        g.Click(button);
+        Assert.True(g.Host.RunUntil(() => g.Host.Platform.Scenes.ActiveName == scene, 3));
+    }
+
+    [Fact]
+    public void TheFreeMaps_FollowTheDriftMap_InTheBuildList_RightAfterTheLastParkingLevel()
+    {
+        BuildList list = GameScenes.Create();
+        int park18 = list.IndexOf("park18");
+        Assert.Equal(park18 + 1, list.IndexOf(DriftScene.Name));
+        Assert.Equal(park18 + 2, list.IndexOf(DriftFreeScenes.Harbour));
+        Assert.Equal(park18 + 3, list.IndexOf(DriftFreeScenes.Airfield));
+    }
+}
