@@ -35,25 +35,41 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
 
     /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed.</summary>
-    public RMesh Mesh(EMesh mesh, long frame)
+    public RMesh Mesh(EMesh mesh, long frame) => Mesh(mesh, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="mesh"/>, and whether some of its vertex colours are see-through.</summary>
+    public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough)
     {
         Copies<EMesh, RMesh>.Entry? entry = meshes.Find(mesh);
-        if (entry == null) entry = meshes.Add(mesh, Upload(mesh), mesh.Version);
+        if (entry == null)
+        {
+            entry = meshes.Add(mesh, Upload(mesh), mesh.Version);
+            entry.SeeThrough = HasSeeThroughColours(mesh);
+        }
         else if (entry.Version != mesh.Version)
         {
             UnloadMesh(entry.Copy);
             entry.Copy = Upload(mesh);
             entry.Version = mesh.Version;
+            entry.SeeThrough = HasSeeThroughColours(mesh);
         }
         entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
         return entry.Copy;
     }
 
     /// <summary>The card's copy of <paramref name="texture"/>, uploading it when new or changed (in place when its size is the same).</summary>
-    public Texture2D Texture(ETexture texture, long frame)
+    public Texture2D Texture(ETexture texture, long frame) => Texture(texture, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="texture"/>, and whether some of its texels are see-through.</summary>
+    public Texture2D Texture(ETexture texture, long frame, out bool seeThrough)
     {
         Copies<ETexture, Texture2D>.Entry? entry = textures.Find(texture);
-        if (entry == null) entry = textures.Add(texture, Upload(texture), texture.Version);
+        if (entry == null)
+        {
+            entry = textures.Add(texture, Upload(texture), texture.Version);
+            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
+        }
         else if (entry.Version != texture.Version)
         {
             if (entry.Copy.Width == texture.Width && entry.Copy.Height == texture.Height && entry.Copy.Mipmaps == 1)
@@ -66,10 +82,22 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
                 entry.Copy = Upload(texture);
             }
             entry.Version = texture.Version;
+            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
         }
         entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
         return entry.Copy;
     }
+
+    // The shader drops texels below 2% alpha; a texture or mesh without any is drawn with the cheaper variant that keeps them.
+    internal static bool HasSeeThroughTexels(ReadOnlySpan<Rgba32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i].A < 6) return true;
+        return false;
+    }
+
+    private static bool HasSeeThroughColours(EMesh mesh) => mesh.Colors is { } colors && HasSeeThroughTexels(colors);
 
     /// <summary>The texture holding <paramref name="t"/>'s letters, redrawing it when the text changed; call before 3D drawing.</summary>
     public TextCopy Text(Text3D t)
@@ -168,6 +196,7 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
             public TCopy Copy = copy;
             public int Version = version;
             public long LastUsed;
+            public bool SeeThrough;
         }
 
         public int Count => held.Count;

@@ -10,8 +10,9 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: the sky, solid meshes (culled by the view and their draw distance), blob shadows, 3D text, then
-/// see-through meshes far to near. Reuses every list, so a steady frame allocates nothing.
+/// Draws a scene from its shown camera: solid meshes near to far (frustum-culled), then the sky behind them, blob
+/// shadows, 3D text, then see-through meshes far to near. Near to far and the sky last let the rasterizer's depth
+/// test skip hidden pixels before shading them. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -19,8 +20,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GpuCache gpu;
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
+    private readonly ViewTarget view = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<Light> lights = [];
     private readonly List<Light> lamps = [];
@@ -28,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Comparison<Light> nearestLamp;
     private Vector3 lampEye;
     private readonly Comparison<(MeshRenderer, float)> farToNear = static (a, b) => b.Item2.CompareTo(a.Item2);
+    private readonly Comparison<(MeshRenderer, float)> nearToFar = static (a, b) => a.Item2.CompareTo(b.Item2);
     private Scene? lastScene;
     private long sceneStartFrame;
     private long frame;
@@ -39,6 +43,9 @@ internal sealed partial class SceneRenderer : IDisposable
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (!lit.Valid) log.Write("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
     }
+
+    /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
+    public ViewTarget View => view;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -69,26 +76,29 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareTexts(scene);
         (Vector3 sunDirection, Vector3 sunColor) = Sun(scene);
         Vector3 eye = camera.Owner.Position;
+        view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
-        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(scene, eye);
-        Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
-        DrawSolids(scene, view, eye);
+        SetLamps(eye);
+        Frustum frustum = camera.Frustum(width / (float)Math.Max(1, height));
+        DrawSolids(scene, frustum, eye);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         DrawShadows(scene);
-        DrawTexts(scene, view);
+        DrawTexts(frustum);
         DrawSeeThrough();
         EndMode3D();
+        view.End(width, height);
     }
 
     private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
     {
         renderers.Clear();
+        solids.Clear();
         seeThrough.Clear();
         scene.FindAllComponents(renderers);
-        int drawn = 0, culled = 0;
+        int culled = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -98,15 +108,17 @@ internal sealed partial class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
-            if (r.Material is { Transparent: true })
-            {
-                seeThrough.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
-                continue;
-            }
-            DrawRenderer(r, r.Owner.WorldMatrix);
-            drawn++;
+            float distance = Vector3.DistanceSquared(bounds.Center, eye);
+            if (r.Material is { Transparent: true }) seeThrough.Add((r, distance));
+            else solids.Add((r, distance));
         }
-        Drawn = drawn + seeThrough.Count;
+        solids.Sort(nearToFar);
+        for (int i = 0; i < solids.Count; i++)
+        {
+            MeshRenderer r = solids[i].Renderer;
+            DrawRenderer(r, r.Owner.WorldMatrix);
+        }
+        Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
     }
 
@@ -125,8 +137,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
     {
-        Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame) : white;
-        lit.Draw(gpu.Mesh(r.Mesh!, frame), r.Material, texture, world);
+        bool seeThroughTexels = false;
+        Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
+        Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
+        bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout));
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
@@ -139,7 +154,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Scene scene, Vector3 eye)
+    private void SetLamps(Vector3 eye)
     {
         lamps.Clear();
         for (int i = 0; i < lights.Count; i++)
@@ -175,6 +190,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        view.Dispose();
         gpu.Dispose();
         sky.Dispose();
         lit.Dispose();

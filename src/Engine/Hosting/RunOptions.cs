@@ -41,6 +41,9 @@ public sealed record RunOptions
     /// <summary>The cross-promotion server's base address.</summary>
     public string? PromoUrl { get; init; }
 
+    /// <summary>The window's frame cap for this run (0 = none); null for the remembered setting.</summary>
+    public int? FpsCap { get; init; }
+
     /// <summary>The advert behaviour in force: with no window an overlay cannot be shown, so it is instant.</summary>
     public AdMode EffectiveAds => (Ads ?? AdMode.Overlay, Headless) switch
     {

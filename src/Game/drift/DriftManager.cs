@@ -7,7 +7,6 @@ using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
-using Duzivaru.Game.progress;
 
 namespace Duzivaru.Game.drift;
 

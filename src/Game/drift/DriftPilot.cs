@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
@@ -106,7 +105,7 @@ public sealed class DriftPilot : SceneScript
         // Positive when the car travels to the right of where it faces: it slides with its nose to the left.
         float slip = SignedAngle(forward, travel);
 
-        if (backOutTimer > 0) return BackOut(c, line, dt);
+        if (backOutTimer > 0) return BackOut(c, dt);
         if (Watch(c, line, pos, speed, dt)) return default;
 
         float look = LookAhead + LookAheadPerSpeed * speed;
@@ -232,7 +231,7 @@ public sealed class DriftPilot : SceneScript
         return false;
     }
 
-    private DriveValues BackOut(VehicleController c, CourseLine line, float dt)
+    private DriveValues BackOut(VehicleController c, float dt)
     {
         backOutTimer -= dt;
         troubleTimer += dt;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;

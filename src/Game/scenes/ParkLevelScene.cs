@@ -1,13 +1,11 @@
 using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
-using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Ui;
 using Duzivaru.Game.content;
-using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 
 namespace Duzivaru.Game.scenes;

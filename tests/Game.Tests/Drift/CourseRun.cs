@@ -3,7 +3,6 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.drift;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Drift;
 

@@ -1,4 +1,3 @@
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Game.drift;
 
 namespace Duzivaru.Game.Tests.Drift;
