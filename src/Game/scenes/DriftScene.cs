@@ -57,7 +57,7 @@ public static class DriftScene
         string levelName = "COURSE " + played.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         DriftHud hud = DriftHud.Build(scene, levelName, played.Title, KeysHelp, DriftCourses.ClockSeconds, crashes: true);
         FinishScreen finish = LevelScreens.Finish(scene, "COURSE COMPLETE", played.Title, "WatchAd2", "Double the reward - watch a video");
-        FailureScreen failure = LevelScreens.Failure(scene, "COURSE FAILED", "Three crashes, or the clock ran out.", "WatchAd", "Continue with 20 s more - watch a video");
+        FailureScreen failure = LevelScreens.Failure(scene, "COURSE FAILED", "Three crashes, or the clock ran out.", "WatchAd", "Continue +20 s - watch a video");
 
         // The selector and the courses come before the cars, so the chosen course is out when the cars start.
         SceneObject levelsObject = scene.Create(drlevelsec.ObjectName);
@@ -135,6 +135,7 @@ public static class DriftScene
 
     private static void WireFailure(FailureScreen failure)
     {
+        failure.Root.Add(new FailureReason { Line = failure.Root.FindPath("FailurePanel/Line")?.Get<Label>() });
         var cont = failure.Continue.Owner.Add<watchad1drift>();
         failure.Continue.OnClick = cont.WatchAd;
         var buttons = failure.Root.Add<Buttonsdrift>();
@@ -147,7 +148,7 @@ public static class DriftScene
     {
         SceneObject card = finish.Root.FindChild("FinishPanel")!;
         card.FindChild("Line")?.SetActive(false);
-        UiFactory.Label(card, "ScoreCaption", "SCORE", Anchor.Top, new Vector2(-130, 146), new Vector2(240, 60), 36, UiTheme.MutedText, TextAlign.Right, bold: true);
-        return UiFactory.Label(card, "ScoreValue", "0", Anchor.Top, new Vector2(140, 140), new Vector2(300, 70), 54, UiTheme.Gold, TextAlign.Left, bold: true);
+        UiFactory.Label(card, "ScoreCaption", "SCORE", Anchor.Top, new Vector2(-140, 146), new Vector2(240, 60), 36, UiTheme.MutedText, TextAlign.Right, bold: true);
+        return UiFactory.Label(card, "ScoreValue", "0", Anchor.Top, new Vector2(165, 140), new Vector2(300, 70), 54, UiTheme.Gold, TextAlign.Left, bold: true);
     }
 }

@@ -94,6 +94,27 @@ public sealed class DriftManagerTests
         Assert.InRange(kit.Manager.time, 90.5f, 91.2f);
     }
 
+    [Theory]
+    [InlineData(true, FailureReason.OutOfTime)]
+    [InlineData(false, FailureReason.Crashed)]
+    public void TheFailureScreen_SaysWhatEndedTheCourse(bool outOfTime, string said)
+    {
+        Engine.Ui.Label line = null!;
+        using var kit = new DriftKit(clock: outOfTime ? 1 : 60, extra: (scene, k) =>
+        {
+            line = Engine.Ui.UiFactory.Label(Engine.Ui.UiFactory.Canvas(scene, "Reason"), "Line", "", Engine.Ui.Anchor.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 60));
+            k.Over.Add(new FailureReason { Line = line });
+        });
+        if (!outOfTime)
+        {
+            kit.Manager.crash = 2;
+            kit.Bump();
+        }
+        kit.Run(1.5);
+        Assert.True(kit.Manager.gameoverf);
+        Assert.Equal(said, line.Text);
+    }
+
     [Fact]
     public void ADeclinedVideo_ChangesNothingButTheLog()
     {
