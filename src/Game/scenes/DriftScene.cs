@@ -35,7 +35,7 @@ public static class DriftScene
             (DriftCourse? course, string? error) = DriftCourses.Load(n);
             courses[n - 1] = course;
             if (error == null) continue;
-            scene.Platform.Log.Write("Course data refused: " + error);
+            scene.Platform.Log.Warn("Course data refused: " + error);
             refused ??= error;
         }
         // The course the selector will show: the stored one, or the first as the scene has it.
