@@ -46,3 +46,27 @@ public sealed class DriftLaunchTests
         Assert.Equal(park18 + 3, list.IndexOf(DriftFreeScenes.Airfield));
     }
 }
+
+/// <summary>The drift map in play: the pause holds the course's clock.</summary>
+public sealed class DriftPauseTests
+{
+    [Fact]
+    public void ThePause_HoldsTheCoursesClock_AndResumeRunsItOn()
+    {
+        var store = new Engine.Store.MemoryProgressStore();
+        store.SetInt(Keys.drlevels, 4);
+        using var host = new Engine.Hosting.HeadlessHost(GameScenes.Create(), store);
+        Scene scene = host.Boot(DriftScene.Name);
+        host.RunFor(6);
+        DriftManager manager = scene.Find(Duzivaru.Game.level.PlayerCar.Name)!.Get<DriftManager>()!;
+        Assert.InRange(manager.time, 147, 149);
+        Assert.True(scene.Find("pauseclick")!.Get<Engine.Ui.Button>()!.TryClick());
+        host.RunFrames(1);
+        float held = manager.time;
+        host.RunFor(3);
+        Assert.Equal(held, manager.time);
+        Assert.True(scene.Find("Resume")!.Get<Engine.Ui.Button>()!.TryClick());
+        host.RunFor(1);
+        Assert.True(manager.time < held - 0.5f);
+    }
+}
