@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Net;
 using Duzivaru.Engine.Store;
 
 namespace Duzivaru.Engine;
@@ -8,6 +9,8 @@ namespace Duzivaru.Engine;
 public sealed partial class GamePlatform
 {
     private readonly List<string> errors = [];
+    private WebRequests? net;
+    private Links? links;
 
     /// <summary>Creates a platform over a store and a build list.</summary>
     public GamePlatform(IProgressStore store, BuildList buildList, Log log)
@@ -35,6 +38,15 @@ public sealed partial class GamePlatform
     /// <summary>Scene loading.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>What this run's HTTP requests are handed: the promotion server's address and the time limits.</summary>
+    public NetSettings NetSettings { get; init; } = new();
+
+    /// <summary>HTTP requests whose outcomes come back on the main thread (made on first use).</summary>
+    public WebRequests Net => net ??= new WebRequests(NetSettings, Post, Log);
+
+    /// <summary>Opening links outside the game; the desktop sets its opener, other runs only log them.</summary>
+    public Links Links => links ??= new Links(Log);
+
     /// <summary>Unhandled exceptions met so far, one line each; the run report lists them.</summary>
     public IReadOnlyList<string> Errors => errors;
 
@@ -43,6 +55,9 @@ public sealed partial class GamePlatform
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Lets go of the network connections at the end of the run.</summary>
+    internal void CloseNet() => net?.Dispose();
 
     /// <summary>Records an exception a script let out: logged, listed in the report, and play goes on.</summary>
     public void ReportError(Exception e, Component? where)

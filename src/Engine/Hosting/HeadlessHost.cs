@@ -1,3 +1,4 @@
+using Duzivaru.Engine.Net;
 using Duzivaru.Engine.Store;
 
 namespace Duzivaru.Engine.Hosting;
@@ -10,11 +11,14 @@ public sealed class HeadlessHost : IDisposable
     public const double FrameDelta = 1.0 / 60.0;
 
     /// <summary>Creates a host over a build list; the store defaults to one in memory.</summary>
-    public HeadlessHost(BuildList buildList, IProgressStore? store = null, RunOptions? options = null, Log? log = null)
+    /// <param name="net">The HTTP settings; by default the server from <see cref="RunOptions.PromoUrl"/> with the usual time limits.</param>
+    public HeadlessHost(BuildList buildList, IProgressStore? store = null, RunOptions? options = null, Log? log = null, NetSettings? net = null)
     {
+        options ??= new RunOptions();
         Platform = new GamePlatform(store ?? new MemoryProgressStore(), buildList, log ?? new Log())
         {
-            Options = (options ?? new RunOptions()) with { Headless = true },
+            Options = options with { Headless = true },
+            NetSettings = net ?? NetSettings.For(options.PromoUrl),
         };
         Loop = new GameLoop(Platform);
     }
@@ -61,6 +65,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Platform.Scenes.Active?.Unload();
+        Platform.CloseNet();
         Platform.Store.Dispose();
     }
 }

@@ -13,7 +13,7 @@ public sealed class RunSession : IDisposable
     public RunSession(RunOptions options, BuildList buildList, IProgressStore store, Log log)
     {
         Options = options;
-        Platform = new GamePlatform(store, buildList, log) { Options = options };
+        Platform = new GamePlatform(store, buildList, log) { Options = options, NetSettings = Net.NetSettings.For(options.PromoUrl) };
         Loop = new GameLoop(Platform);
 
         foreach ((string key, string value) in options.Sets)
@@ -74,6 +74,7 @@ public sealed class RunSession : IDisposable
     public void Dispose()
     {
         Platform.Scenes.Active?.Unload();
+        Platform.CloseNet();
         Platform.Store.Dispose();
     }
 }

@@ -1,0 +1,160 @@
+using System.Net;
+using System.Text;
+using Duzivaru.Engine.Rendering;
+
+namespace Duzivaru.Engine.Net;
+
+/// <summary>
+/// HTTP for the game: URL-encoded form posts to the run's server and gets of absolute addresses, each with a body
+/// limit and a time limit. Requests run off the main thread; their outcome comes back as posted work, so the
+/// frame never waits on the network.
+/// </summary>
+/// <remarks>
+/// Only http and https are spoken, redirects included; bodies are read as a stream and cut at their limit; responses
+/// are never decompressed, so a small body cannot grow. Pictures are decoded in the background too.
+/// </remarks>
+public sealed class WebRequests : IDisposable
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private readonly NetSettings settings;
+    private readonly Action<Action> post;
+    private readonly Log log;
+    private readonly Lazy<HttpClient> client;
+    private int inFlight;
+
+    /// <summary>Creates the requests of one run; <paramref name="post"/> hands work to the main thread.</summary>
+    public WebRequests(NetSettings settings, Action<Action> post, Log log)
+    {
+        this.settings = settings;
+        this.post = post;
+        this.log = log;
+        BaseAddress = settings.BaseAddress is { } address && WebAddress.TryHttp(address.OriginalString, out Uri? checkedAddress) ? checkedAddress : null;
+        if (settings.BaseAddress != null && BaseAddress == null)
+            log.Write($"Server address '{settings.BaseAddress}' refused: only http and https are spoken");
+        client = new Lazy<HttpClient>(MakeClient);
+    }
+
+    /// <summary>The server form posts go to, or null when the run has none.</summary>
+    public Uri? BaseAddress { get; }
+
+    /// <summary>How many requests are still running in the background.</summary>
+    /// <remarks>Any thread may read this.</remarks>
+    public int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Posts a URL-encoded form, fields in the order given, to <paramref name="path"/> on the run's server.</summary>
+    /// <param name="maxBytes">The most of the answer read as text; 0 reads none of it.</param>
+    public WebRequest PostForm(string path, IReadOnlyList<KeyValuePair<string, string>> fields, int maxBytes)
+    {
+        if (BaseAddress == null) return Refused("POST", path, "no server address was given");
+        Uri target = WebAddress.Under(BaseAddress, path);
+        var form = fields.ToArray();
+        return Start("POST", target, () => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(form) },
+                     maxBytes, imageSide: 0);
+    }
+
+    /// <summary>Gets an absolute http or https address and keeps the body as text; any other address fails at once.</summary>
+    public WebRequest Get(string address, int maxBytes) => GetAddress(address, maxBytes, imageSide: 0);
+
+    /// <summary>Gets a PNG or JPEG picture and decodes it in the background, refusing pictures over <paramref name="maxSide"/> a side.</summary>
+    public WebRequest GetImage(string address, int maxBytes, int maxSide) => GetAddress(address, maxBytes, Math.Max(1, maxSide));
+
+    private WebRequest GetAddress(string address, int maxBytes, int imageSide)
+    {
+        if (!WebAddress.TryHttp(address, out Uri? target)) return Refused("GET", address, "only absolute http and https addresses are fetched");
+        return Start("GET", target, () => new HttpRequestMessage(HttpMethod.Get, target), maxBytes, imageSide);
+    }
+
+    private WebRequest Refused(string method, string address, string why)
+    {
+        var request = new WebRequest(method, address);
+        post(() => Finish(request, WebOutcome.Failed(why)));
+        return request;
+    }
+
+    private WebRequest Start(string method, Uri target, Func<HttpRequestMessage> message, int maxBytes, int imageSide)
+    {
+        var request = new WebRequest(method, target.AbsoluteUri);
+        Interlocked.Increment(ref inFlight);
+        // Task.Run: even name look-up and connecting happen away from the main thread.
+        _ = Task.Run(async () =>
+        {
+            WebOutcome outcome = await Exchange(request, message, maxBytes, imageSide);
+            Interlocked.Decrement(ref inFlight);
+            post(() => Finish(request, outcome));
+        });
+        return request;
+    }
+
+    private async Task<WebOutcome> Exchange(WebRequest request, Func<HttpRequestMessage> make, int maxBytes, int imageSide)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.Token);
+        limit.CancelAfter(settings.Timeout);
+        try
+        {
+            using HttpRequestMessage message = make();
+            using HttpResponseMessage response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            int status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode) return WebOutcome.Failed($"the server answered {status}", status);
+            await using Stream body = await response.Content.ReadAsStreamAsync(limit.Token);
+            (byte[] data, int length, bool cut) = await BodyReader.ReadAsync(body, maxBytes, limit.Token);
+            if (imageSide == 0) return new WebOutcome(status, DecodeText(data, length), null, cut, "");
+            if (cut) return WebOutcome.Failed($"the picture is larger than {maxBytes} bytes", status);
+            return ImageDecoder.TryDecode(data, length, imageSide, out DecodedImage? image, out string error)
+                ? new WebOutcome(status, "", image, false, "")
+                : WebOutcome.Failed(error, status);
+        }
+        catch (OperationCanceledException) when (request.Token.IsCancellationRequested)
+        {
+            return WebOutcome.Failed("cancelled");
+        }
+        catch (OperationCanceledException)
+        {
+            return WebOutcome.Failed($"no complete answer within {settings.Timeout.TotalSeconds:0.#} s");
+        }
+        catch (Exception e)
+        {
+            // Refused connections, resets, bad headers, redirects that go nowhere: the server is an outside party.
+            return WebOutcome.Failed(e.InnerException?.Message ?? e.Message);
+        }
+    }
+
+    private void Finish(WebRequest request, WebOutcome outcome)
+    {
+        request.Complete(outcome);
+        if (outcome.Error.Length > 0) log.Write($"HTTP {request.Method} {request.Address} failed: {outcome.Error}");
+        else if (outcome.Truncated) log.Write($"HTTP {request.Method} {request.Address}: the answer was cut at its size limit");
+    }
+
+    private static string DecodeText(byte[] data, int length)
+    {
+        int start = length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF ? 3 : 0;
+        return Utf8.GetString(data, start, length - start);
+    }
+
+    private HttpClient MakeClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            // Redirects stay on http and https (the handler follows no other scheme, and never https to http).
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 3,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = settings.ConnectTimeout,
+            MaxResponseHeadersLength = 16,
+            MaxResponseDrainSize = 0,
+            MaxConnectionsPerServer = 4,
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        var http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        http.DefaultRequestHeaders.UserAgent.ParseAdd("Duzivaru/1.0");
+        return http;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
+}
