@@ -15,6 +15,9 @@ namespace Duzivaru.Engine.Net;
 /// </remarks>
 public sealed class WebRequests : IDisposable
 {
+    /// <summary>The most redirects one request follows.</summary>
+    public const int MaxRedirects = 3;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly NetSettings settings;
@@ -47,10 +50,9 @@ public sealed class WebRequests : IDisposable
     public WebRequest PostForm(string path, IReadOnlyList<KeyValuePair<string, string>> fields, int maxBytes)
     {
         if (BaseAddress == null) return Refused("POST", path, "no server address was given");
-        Uri target = WebAddress.Under(BaseAddress, path);
         var form = fields.ToArray();
-        return Start("POST", target, () => new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(form) },
-                     maxBytes, imageSide: 0);
+        return Start("POST", WebAddress.Under(BaseAddress, path),
+                     to => new HttpRequestMessage(HttpMethod.Post, to) { Content = new FormUrlEncodedContent(form) }, maxBytes, imageSide: 0);
     }
 
     /// <summary>Gets an absolute http or https address and keeps the body as text; any other address fails at once.</summary>
@@ -62,7 +64,7 @@ public sealed class WebRequests : IDisposable
     private WebRequest GetAddress(string address, int maxBytes, int imageSide)
     {
         if (!WebAddress.TryHttp(address, out Uri? target)) return Refused("GET", address, "only absolute http and https addresses are fetched");
-        return Start("GET", target, () => new HttpRequestMessage(HttpMethod.Get, target), maxBytes, imageSide);
+        return Start("GET", target, to => new HttpRequestMessage(HttpMethod.Get, to), maxBytes, imageSide);
     }
 
     private WebRequest Refused(string method, string address, string why)
@@ -72,28 +74,27 @@ public sealed class WebRequests : IDisposable
         return request;
     }
 
-    private WebRequest Start(string method, Uri target, Func<HttpRequestMessage> message, int maxBytes, int imageSide)
+    private WebRequest Start(string method, Uri target, Func<Uri, HttpRequestMessage> message, int maxBytes, int imageSide)
     {
         var request = new WebRequest(method, target.AbsoluteUri);
         Interlocked.Increment(ref inFlight);
         // Task.Run: even name look-up and connecting happen away from the main thread.
         _ = Task.Run(async () =>
         {
-            WebOutcome outcome = await Exchange(request, message, maxBytes, imageSide);
+            WebOutcome outcome = await Exchange(request, target, message, maxBytes, imageSide);
             Interlocked.Decrement(ref inFlight);
             post(() => Finish(request, outcome));
         });
         return request;
     }
 
-    private async Task<WebOutcome> Exchange(WebRequest request, Func<HttpRequestMessage> make, int maxBytes, int imageSide)
+    private async Task<WebOutcome> Exchange(WebRequest request, Uri target, Func<Uri, HttpRequestMessage> make, int maxBytes, int imageSide)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.Token);
         limit.CancelAfter(settings.Timeout);
         try
         {
-            using HttpRequestMessage message = make();
-            using HttpResponseMessage response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            using HttpResponseMessage response = await SendFollowingRedirects(target, make, limit.Token);
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return WebOutcome.Failed($"the server answered {status}", status);
             await using Stream body = await response.Content.ReadAsStreamAsync(limit.Token);
@@ -119,6 +120,25 @@ public sealed class WebRequests : IDisposable
         }
     }
 
+    // Redirects are followed here, not by the handler, so every hop passes the same address check as the first.
+    private async Task<HttpResponseMessage> SendFollowingRedirects(Uri target, Func<Uri, HttpRequestMessage> make, CancellationToken token)
+    {
+        for (int hop = 0; ; hop++)
+        {
+            using HttpRequestMessage message = make(target);
+            HttpResponseMessage response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || hop == MaxRedirects) return response;
+            Uri? next = response.Headers.Location is { } location ? (location.IsAbsoluteUri ? location : new Uri(target, location)) : null;
+            if (next == null || !WebAddress.TryHttp(next.OriginalString, out Uri? checkedNext) || target.Scheme == "https" && checkedNext.Scheme == "http")
+                return response;
+            response.Dispose();
+            target = checkedNext;
+            // 301, 302 and 303 turn a form post into a plain get, as browsers do; 307 and 308 repeat it.
+            if (status is 301 or 302 or 303) make = to => new HttpRequestMessage(HttpMethod.Get, to);
+        }
+    }
+
     private void Finish(WebRequest request, WebOutcome outcome)
     {
         request.Complete(outcome);
@@ -136,9 +156,7 @@ public sealed class WebRequests : IDisposable
     {
         var handler = new SocketsHttpHandler
         {
-            // Redirects stay on http and https (the handler follows no other scheme, and never https to http).
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 3,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             ConnectTimeout = settings.ConnectTimeout,
             MaxResponseHeadersLength = 16,

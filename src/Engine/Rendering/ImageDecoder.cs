@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using StbImageSharp;
@@ -8,46 +9,50 @@ namespace Duzivaru.Engine.Rendering;
 public sealed record DecodedImage(int Width, int Height, Rgba32[] Pixels);
 
 /// <summary>
-/// Decodes PNG and JPEG files from memory in managed code, refusing anything else, and anything whose header
-/// claims more than a given side before a single pixel is allocated.
+/// Decodes PNG files from memory in managed code, refusing anything else, and refusing any picture whose header
+/// claims more than a given side before a single pixel is made.
 /// </summary>
-/// <remarks>Safe to call on any thread.</remarks>
+/// <remarks>
+/// Only PNG: the decoder's JPEG reader can spin for ever on a cut file, which a hostile server could send on
+/// purpose. Safe to call on any thread.
+/// </remarks>
 public static class ImageDecoder
 {
     private static ReadOnlySpan<byte> PngMagic => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-    private static ReadOnlySpan<byte> JpegMagic => [0xFF, 0xD8, 0xFF];
+    private static ReadOnlySpan<byte> HeaderChunk => "IHDR"u8;
 
-    /// <summary>Decodes <paramref name="data"/>; false with a reason when it is no PNG or JPEG, is damaged, or is larger than <paramref name="maxSide"/>.</summary>
+    /// <summary>Decodes the first <paramref name="length"/> bytes of <paramref name="data"/>; false with a reason when they are no whole PNG or the picture is over <paramref name="maxSide"/> a side.</summary>
     public static bool TryDecode(byte[] data, int length, int maxSide, [NotNullWhen(true)] out DecodedImage? image, out string error)
     {
         image = null;
         ReadOnlySpan<byte> bytes = data.AsSpan(0, length);
-        if (!bytes.StartsWith(PngMagic) && !bytes.StartsWith(JpegMagic))
+        if (!bytes.StartsWith(PngMagic))
         {
-            error = "not a PNG or JPEG picture";
+            error = "not a PNG picture";
+            return false;
+        }
+        // The size is read from the header chunk here, so nothing is made for a picture that claims too much.
+        if (bytes.Length < 24 || !bytes[12..16].SequenceEqual(HeaderChunk))
+        {
+            error = "the picture's header is missing";
+            return false;
+        }
+        int width = BinaryPrimitives.ReadInt32BigEndian(bytes[16..]), height = BinaryPrimitives.ReadInt32BigEndian(bytes[20..]);
+        if (width < 1 || height < 1 || width > maxSide || height > maxSide)
+        {
+            error = $"the picture claims {(uint)width}×{(uint)height} pixels; at most {maxSide} a side is shown";
             return false;
         }
         try
         {
-            using var header = new MemoryStream(data, 0, length, writable: false);
-            if (ImageInfo.FromStream(header) is not { } info || info.Width < 1 || info.Height < 1)
-            {
-                error = "the picture's header cannot be read";
-                return false;
-            }
-            if (info.Width > maxSide || info.Height > maxSide)
-            {
-                error = $"the picture claims {info.Width}×{info.Height} pixels, more than {maxSide} a side";
-                return false;
-            }
             byte[] exact = length == data.Length ? data : data[..length];
             ImageResult result = ImageResult.FromMemory(exact, ColorComponents.RedGreenBlueAlpha);
-            if (result.Width != info.Width || result.Height != info.Height || result.Data.Length != result.Width * result.Height * 4)
+            if (result.Width != width || result.Height != height || result.Data.Length != width * height * 4)
             {
-                error = "the picture decoded to a different size than its header says";
+                error = "the picture decoded to another size than its header says";
                 return false;
             }
-            image = new DecodedImage(result.Width, result.Height, MemoryMarshal.Cast<byte, Rgba32>(result.Data).ToArray());
+            image = new DecodedImage(width, height, MemoryMarshal.Cast<byte, Rgba32>(result.Data).ToArray());
             error = "";
             return true;
         }
