@@ -13,6 +13,7 @@ public static class GameScenes
         list.Add(GarageScene.Name, GarageScene.Build);
         ParkScenes.AddTo(list);
         list.Add(UiTestScene.Name, UiTestScene.Build);
+        list.Add(PromoScene.Name, PromoScene.Build);
         // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
