@@ -22,6 +22,9 @@ internal static class CommandLine
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
 
+    /// <summary>The environment variable that gives the promotion server when --promo-url does not.</summary>
+    public const string PromoVariable = "DUZIVARU_PROMO_URL";
+
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
     {
@@ -56,9 +59,10 @@ internal static class CommandLine
             sets.Add(new(pair[..eq], pair[(eq + 1)..]));
         }
 
-        string? promo = result.GetValue(PromoOption) ?? Environment.GetEnvironmentVariable("DUZIVARU_PROMO_URL");
-        if (!string.IsNullOrEmpty(promo) && (!Uri.TryCreate(promo, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https")))
-            return (null, $"--promo-url must be an http or https address, got '{promo}'.");
+        string? promoOption = result.GetValue(PromoOption);
+        string? promo = promoOption ?? Environment.GetEnvironmentVariable(PromoVariable);
+        if (!string.IsNullOrEmpty(promo) && !Engine.Net.WebAddress.TryHttp(promo, out _))
+            return (null, $"{(promoOption != null ? "--promo-url" : PromoVariable)} must be an http or https address, got '{promo}'.");
 
         AdMode? ads = result.GetValue(AdsOption) switch
         {

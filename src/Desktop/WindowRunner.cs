@@ -15,6 +15,8 @@ internal static class WindowRunner
         var wall = Stopwatch.StartNew();
         string settingsPath = WindowSettings.DefaultPath();
         WindowSetup.Open(WindowSettings.Load(settingsPath, session.Platform.Log));
+        // A desktop opens store pages and web links in the player's browser.
+        session.Platform.Links.Opener = address => Devices.LinkOpener.Open(address, session.Platform.Log);
         using (var window = new GameWindow(session))
         {
             // The frame after the close request still draws, so an exit screenshot shows the last picture.

@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Duzivaru.Engine.Net;
 
 namespace Duzivaru.Game.promo;
 
 /// <summary>One app of a promotion list as the server sent it: store package name, display name, icon address.</summary>
 public readonly record struct ListedApp(string Package, string Name, string Icon);
+
+/// <summary>One app ready for the list: its package name, store link, cleaned display name and icon address.</summary>
+public sealed record ShownApp(string Package, string Link, string Name, string Icon);
 
 /// <summary>
 /// Reads the promotion server's list answer and prepares names for display. The answer skips its first five
@@ -49,17 +53,29 @@ public static class AppList
     }
 
     /// <summary>
+    /// What the list shows and opens for <paramref name="app"/>, or null when its package name is no store package
+    /// name: no link is ever made from a name that could change what the link does.
+    /// </summary>
+    public static ShownApp? Prepare(ListedApp app) =>
+        Links.IsPackageName(app.Package) ? new ShownApp(app.Package, Links.MarketPrefix + app.Package, CleanName(app.Name), app.Icon) : null;
+
+    /// <summary>
     /// A display name safe to show: control, format and line-breaking characters and unassigned or private code
     /// points removed, then cut to <see cref="MaxNameLength"/> characters without splitting a character in two.
     /// </summary>
     public static string CleanName(string name)
     {
         var clean = new StringBuilder(Math.Min(name.Length, MaxNameLength));
-        foreach (Rune rune in name.EnumerateRunes())
+        ReadOnlySpan<char> rest = name;
+        while (!rest.IsEmpty)
         {
-            if (Unshown(Rune.GetUnicodeCategory(rune))) continue;
-            if (clean.Length + rune.Utf16SequenceLength > MaxNameLength) break;
-            clean.Append(rune.ToString());
+            // Half of a two-part character, alone, is dropped like any other unshowable character.
+            if (Rune.DecodeFromUtf16(rest, out Rune rune, out int used) == System.Buffers.OperationStatus.Done && !Unshown(Rune.GetUnicodeCategory(rune)))
+            {
+                if (clean.Length + used > MaxNameLength) break;
+                clean.Append(rest[..used]);
+            }
+            rest = rest[used..];
         }
         return clean.ToString();
     }
@@ -80,5 +96,5 @@ public static class AppList
 
     private static bool Unshown(UnicodeCategory category) => category is UnicodeCategory.Control or UnicodeCategory.Format
         or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse
-        or UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate;
+        or UnicodeCategory.OtherNotAssigned;
 }

@@ -117,17 +117,16 @@ public class AppSystem : SceneScript
             Fail(list.Succeeded ? "the answer holds no list" : list.Error);
             yield break;
         }
-        foreach (ListedApp app in apps)
+        foreach (ListedApp listed in apps)
         {
-            // No link is ever made from a package name that could change what the link does.
-            if (!Links.IsPackageName(app.Package))
+            if (AppList.Prepare(listed) is not { } app)
             {
-                Log.Write($"Cross-promotion: app '{AppList.CleanName(app.Package)}' left out: no store package name");
+                Log.Write($"Cross-promotion: app '{AppList.CleanName(listed.Package)}' left out: no store package name");
                 continue;
             }
             appPackages.Add(app.Package);
-            appLinks.Add(Links.MarketPrefix + app.Package);
-            appNames.Add(AppList.CleanName(app.Name));
+            appLinks.Add(app.Link);
+            appNames.Add(app.Name);
             appIconLinks.Add(app.Icon);
         }
         if (appIconLinks.Count == 0)
