@@ -7,6 +7,7 @@ internal static class Program
     {
         ["frame"] = FrameBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["realtime"] = RealTimeBenchmark.Run,
     };
 
     private static int Main(string[] args)

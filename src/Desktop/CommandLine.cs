@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Desktop;
@@ -20,6 +21,7 @@ internal static class CommandLine
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON report at exit to PATH, or - for standard output" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG screenshot at exit" };
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
+    private static readonly Option<int?> FpsCapOption = new("--fps-cap") { Description = "Frames a second at most in the window, 0 for no cap (default: the setting, 60)" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
 
     /// <summary>The environment variable that gives the promotion server when --promo-url does not.</summary>
@@ -31,7 +33,8 @@ internal static class CommandLine
         AdsOption.AcceptOnlyFromAmong("overlay", "instant", "decline");
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
-                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption])
+                                              AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
+                                              FpsCapOption])
             root.Options.Add(option);
         return root;
     }
@@ -46,6 +49,9 @@ internal static class CommandLine
         if (frames != null && seconds != null) return (null, "Give --frames or --seconds, not both.");
         if (frames is < 1) return (null, $"--frames must be 1 or more, got {frames}.");
         if (seconds is double s && (!double.IsFinite(s) || s <= 0)) return (null, $"--seconds must be above 0, got {s.ToString(CultureInfo.InvariantCulture)}.");
+
+        int? fpsCap = result.GetValue(FpsCapOption);
+        if (fpsCap is < 0 or > 1000) return (null, $"--fps-cap must be 0 (no cap) to 1000, got {fpsCap}.");
 
         string? scene = result.GetValue(SceneOption);
         if (scene != null && buildList.IndexOf(scene) < 0)
@@ -86,6 +92,7 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Ads = ads,
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+            FpsCap = fpsCap,
         }, null);
     }
 }
