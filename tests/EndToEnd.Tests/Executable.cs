@@ -40,8 +40,11 @@ internal static class Executable
         return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first; missing " + path);
     }
 
+    /// <summary>The environment variable that names the promotion server; runs start without it unless a test gives it.</summary>
+    public const string PromoVariable = "DUZIVARU_PROMO_URL";
+
     /// <summary>Starts a .NET program with arguments, redirected output, and an isolated data and config home.</summary>
-    public static Process Start(string dll, IEnumerable<string> args, string? home = null)
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IReadOnlyDictionary<string, string>? env = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -56,14 +59,16 @@ internal static class Executable
         {
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+            info.Environment.Remove(PromoVariable);
         }
+        foreach ((string key, string value) in env ?? new Dictionary<string, string>()) info.Environment[key] = value;
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
     }
 
     /// <summary>Runs the game (or <paramref name="program"/>) to its end, at most two minutes, and returns what it printed.</summary>
-    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120)
+    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? env = null)
     {
-        using Process p = Start(Game(program), args, home);
+        using Process p = Start(Game(program), args, home, env);
         p.StandardInput.Close();
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
