@@ -8,6 +8,7 @@ internal static class Program
         ["frame"] = FrameBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["realtime"] = RealTimeBenchmark.Run,
+        ["promo"] = PromoBenchmark.Run,
     };
 
     private static int Main(string[] args)
