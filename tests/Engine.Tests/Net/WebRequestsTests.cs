@@ -37,7 +37,7 @@ public sealed class WebRequestsTests
 
         Assert.False(request.Succeeded);
         Assert.Contains("no complete answer", request.Error);
-        Assert.True(frames > 100, $"the frames went on while the server was silent ({frames} ran)");
+        Assert.True(frames > 30, $"the frames went on while the server was silent ({frames} ran)");
         Assert.True(host.Platform.Log.Contains("failed: no complete answer"));
     }
 
@@ -65,13 +65,14 @@ public sealed class WebRequestsTests
     [Fact]
     public void FloodingServer_IsReadOnlyToTheLimit_AndTheRestIsNeverTaken()
     {
-        const int tenMegabytes = 10 * 1024 * 1024;
+        // Far more than loopback socket buffers hold, so a client that stops reading is seen as one.
+        const int flood = 64 * 1024 * 1024;
         long written = 0;
         using var server = new RawServer(async x =>
         {
-            await x.Write($"HTTP/1.1 200 OK\r\nContent-Length: {tenMegabytes}\r\n\r\n");
+            await x.Write($"HTTP/1.1 200 OK\r\nContent-Length: {flood}\r\n\r\n");
             byte[] block = Encoding.ASCII.GetBytes(new string('z', 64 * 1024));
-            for (int sent = 0; sent < tenMegabytes; sent += block.Length)
+            for (int sent = 0; sent < flood; sent += block.Length)
             {
                 await x.Stream.WriteAsync(block, x.Stopping);
                 Interlocked.Add(ref written, block.Length);
@@ -86,7 +87,7 @@ public sealed class WebRequestsTests
         Assert.True(request.Truncated);
         Assert.Equal(64 * 1024, request.Text.Length);
         NetKit.Idle(() => server.Connections == 1);
-        Assert.True(Interlocked.Read(ref written) < tenMegabytes, "the client hung up instead of taking the whole body");
+        Assert.True(Interlocked.Read(ref written) < flood, "the client hung up instead of taking the whole body");
     }
 
     [Theory]

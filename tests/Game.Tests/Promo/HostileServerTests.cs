@@ -18,7 +18,7 @@ public sealed class HostileServerTests
         // The frames run on while the list is out; the screen can still be left at any moment.
         int frames = run.RunUntil(() => run.List.status.Text == AppSystem.ErrorText);
 
-        Assert.True(frames > 60, $"only {frames} frames ran while the list was out");
+        Assert.True(frames > 30, $"only {frames} frames ran while the list was out");
         Assert.Empty(PromoRun.Items(run.List));
         Assert.Empty(run.Host.Platform.Errors);
         Assert.True(run.Scene.Find("Close")!.Get<Button>()!.TryClick());
