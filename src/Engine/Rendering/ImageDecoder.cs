@@ -59,7 +59,7 @@ public static class ImageDecoder
         catch (Exception e)
         {
             // A damaged file makes the decoder give up in many ways; every one of them only means "cannot be shown".
-            error = "the picture is damaged: " + e.Message;
+            error = string.IsNullOrWhiteSpace(e.Message) ? "the picture is damaged" : "the picture is damaged: " + e.Message.Trim();
             return false;
         }
     }
