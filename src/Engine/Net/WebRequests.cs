@@ -76,7 +76,8 @@ public sealed class WebRequests : IDisposable
 
     private WebRequest Start(string method, Uri target, Func<Uri, HttpRequestMessage> message, int maxBytes, int imageSide)
     {
-        var request = new WebRequest(method, target.AbsoluteUri);
+        // Named without any user and password the address may carry, since the name goes into the log.
+        var request = new WebRequest(method, target.GetComponents(UriComponents.HttpRequestUrl, UriFormat.UriEscaped));
         Interlocked.Increment(ref inFlight);
         // Task.Run: even name look-up and connecting happen away from the main thread.
         _ = Task.Run(async () =>

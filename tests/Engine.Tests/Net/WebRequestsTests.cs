@@ -210,6 +210,21 @@ public sealed class WebRequestsTests
     }
 
     [Fact]
+    public void PasswordInTheServerAddress_StaysOutOfTheLog()
+    {
+        using var server = new RawServer(x => x.Write(RawServer.Answer("", 500)));
+        var address = new UriBuilder(server.Address) { UserName = "promo", Password = "hunter2" }.Uri;
+        using HeadlessHost host = NetKit.Host(NetKit.Quick(address));
+
+        WebRequest request = host.Platform.Net.PostForm("/list", [new("Action", "getApps")], 1024);
+        NetKit.RunUntil(host, () => request.IsDone);
+
+        Assert.True(host.Platform.Log.Contains("failed: the server answered 500"));
+        Assert.False(host.Platform.Log.Contains("hunter2"));
+        Assert.DoesNotContain("hunter2", request.Address);
+    }
+
+    [Fact]
     public void CancelledRequest_EndsAsFailed()
     {
         using var server = new RawServer(x => Task.Delay(Timeout.Infinite, x.Stopping));

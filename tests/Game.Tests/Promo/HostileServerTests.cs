@@ -27,7 +27,7 @@ public sealed class HostileServerTests
     [Fact]
     public async Task FloodedList_IsCutAtItsLimit_AndWhatCameIsShown()
     {
-        await using PromoRun run = await PromoRun.Start(Misbehaviour.Flood, timeoutSeconds: 5);
+        await using PromoRun run = await PromoRun.Start(Misbehaviour.Flood);
         run.RunUntilFilled(run.List);
 
         Assert.Equal(10, PromoRun.Items(run.List).Count);

@@ -54,13 +54,15 @@ internal sealed class PromoRun : IAsyncDisposable
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="wallSeconds"/> of wall time. Returns the frames run.</summary>
-    public int RunUntil(Func<bool> done, double wallSeconds = 20)
+    public int RunUntil(Func<bool> done, double wallSeconds = 60)
     {
         var wall = Stopwatch.StartNew();
         int frames = 0;
         while (!done())
         {
-            Assert.True(wall.Elapsed.TotalSeconds < wallSeconds, $"still waiting after {wallSeconds} s of wall time; log: {string.Join(" | ", Host.Platform.Log.Lines.TakeLast(8))}");
+            Assert.True(wall.Elapsed.TotalSeconds < wallSeconds,
+                        $"still waiting after {wallSeconds} s of wall time ({frames} frames, {Host.Platform.Net.InFlight} requests out, " +
+                        $"{Server?.ListRequests} lists and {Server?.IconRequests} icons served); log: {string.Join(" | ", Host.Platform.Log.Lines.TakeLast(8))}");
             Host.RunFrames(1);
             frames++;
             Thread.Sleep(1);

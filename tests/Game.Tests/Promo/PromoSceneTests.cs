@@ -50,7 +50,7 @@ public sealed class PromoSceneTests
     [MemberData(nameof(Bodies))]
     public async Task ListBody_GivesItsItems_OrTheErrorTextWithoutAnIconRequest(string body, int items)
     {
-        await using PromoRun run = await PromoRun.Start(listBody: body, timeoutSeconds: 3);
+        await using PromoRun run = await PromoRun.Start(listBody: body);
         run.RunUntilFilled(run.List);
 
         Assert.Equal(items, PromoRun.Items(run.List).Count);
@@ -152,7 +152,7 @@ public sealed class PromoSceneTests
     [Fact]
     public async Task FailedTapReport_StillOpensThePage_AndStillPays()
     {
-        await using PromoRun run = await PromoRun.Start(timeoutSeconds: 2);
+        await using PromoRun run = await PromoRun.Start();
         run.OpenRewards();
         run.RunUntilFilled(run.Rewards);
         await run.StopServer();
