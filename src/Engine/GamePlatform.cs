@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Input;
@@ -14,11 +13,12 @@ namespace Duzivaru.Engine;
 /// main-thread work (core), the progress store, input, the physics settings, the UI's screen size, the vehicle
 /// settings and driving input, adverts, and the cross-promotion address.
 /// </summary>
-/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="SceneScript.Platform"/>.</remarks>
+/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="Component.Platform"/>.</remarks>
 public sealed class GamePlatform
 {
     private readonly List<string> errors = [];
-    private readonly ConcurrentQueue<(long Frame, Action Work)> posted = new();
+    private readonly Queue<(long Frame, Action Work)> posted = new();
+    private readonly Lock postedLock = new();
 
     /// <summary>Creates a platform over a store and a build list, with the run's settings (defaults when null).</summary>
     public GamePlatform(IProgressStore store, BuildList buildList, Log log, PlatformSettings? settings = null)
@@ -78,16 +78,26 @@ public sealed class GamePlatform
     /// has taken the frame's input, before the scripts' frame steps), never inside the caller's own call.
     /// </summary>
     /// <remarks>Any thread may call this: advert callbacks and finished background requests come back this way.</remarks>
-    public void Post(Action work) => posted.Enqueue((Time.FrameCount, work));
+    public void Post(Action work)
+    {
+        lock (postedLock) posted.Enqueue((Time.FrameCount, work));
+    }
 
     /// <summary>Runs the work posted before this frame began; work posted meanwhile waits for the next frame.</summary>
     internal void RunPosted()
     {
         long frame = Time.FrameCount;
-        while (posted.TryPeek(out (long Frame, Action Work) item) && item.Frame < frame)
+        while (true)
         {
-            posted.TryDequeue(out _);
-            try { item.Work(); }
+            Action work;
+            // A plain queue lets go of what it handed out; a concurrent one that was peeked keeps every item, and
+            // with them the scripts (and whole scenes) their callbacks point to.
+            lock (postedLock)
+            {
+                if (posted.Count == 0 || posted.Peek().Frame >= frame) return;
+                work = posted.Dequeue().Work;
+            }
+            try { work(); }
             catch (Exception e) { ReportError(e, null); }
         }
     }

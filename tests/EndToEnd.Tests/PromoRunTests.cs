@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Duzivaru.EndToEnd.Tests.Window;
 using Duzivaru.PromoServer;
 
 namespace Duzivaru.EndToEnd.Tests;

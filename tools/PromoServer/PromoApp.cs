@@ -1,7 +1,9 @@
 namespace Duzivaru.PromoServer;
 
-/// <summary>One app the server lists: its store package name, the name shown, and how its icon is drawn.</summary>
-/// <param name="Icon">An icon address to list as it is, or null for one this server draws and serves.</param>
+/// <summary>
+/// One app the server lists: its store package name, the name shown, how its icon is drawn, and an icon address
+/// to list as it is instead (null for the one this server draws and serves).
+/// </summary>
 public sealed record PromoApp(string Package, string Name, IconLook Look, string? Icon = null);
 
 /// <summary>The vehicle an icon shows, on a background of the app's own colour.</summary>

@@ -1,5 +1,3 @@
-using Duzivaru.Engine.Physics;
-
 namespace Duzivaru.Engine;
 
 /// <summary>One loaded scene: its objects, its scripts in the order they were added, its sequences and scheduled calls.</summary>
@@ -226,12 +224,14 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Tears the scene down: every component is removed, the physics world freed.</summary>
+    /// <summary>Tears the scene down: every component is removed (sounds stop), its calls and sequences dropped, the physics world freed.</summary>
     internal void Unload()
     {
         if (IsUnloaded) return;
         for (int i = roots.Count - 1; i >= 0; i--) roots[i].RemoveNow(detachFromParent: false);
         IsRunning = false;
+        Scheduler.Clear();
+        Sequences.Clear();
         roots.Clear();
         scripts.Clear();
         components.Clear();

@@ -28,7 +28,7 @@ public sealed class HeadlessHost : IDisposable
     /// now and their script loaded. With <paramref name="windowed"/> a window will draw the run (adverts may then show
     /// as overlays); otherwise the run is headless whatever the options say.
     /// </summary>
-    /// <param name="net">HTTP settings in place of the options' (a test's server and time limits).</param>
+    /// <remarks>With <paramref name="net"/> the run's HTTP requests take those settings in place of the options' (a test's server and time limits).</remarks>
     /// <exception cref="ScriptFormatException">The options name a malformed script.</exception>
     public HeadlessHost(BuildList buildList, IProgressStore? store = null, RunOptions? options = null, Log? log = null, bool windowed = false,
                         NetSettings? net = null)

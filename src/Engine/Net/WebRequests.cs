@@ -45,8 +45,10 @@ public sealed class WebRequests : IDisposable
     /// <remarks>Any thread may read this.</remarks>
     public int InFlight => Volatile.Read(ref inFlight);
 
-    /// <summary>Posts a URL-encoded form, fields in the order given, to <paramref name="path"/> on the run's server.</summary>
-    /// <param name="maxBytes">The most of the answer read as text; 0 reads none of it.</param>
+    /// <summary>
+    /// Posts a URL-encoded form, <paramref name="fields"/> in the order given, to <paramref name="path"/> on the run's
+    /// server; at most <paramref name="maxBytes"/> of the answer are read as text (0 reads none of it).
+    /// </summary>
     public WebRequest PostForm(string path, IReadOnlyList<KeyValuePair<string, string>> fields, int maxBytes)
     {
         if (BaseAddress == null) return Refused("POST", path, "no server address was given");

@@ -62,6 +62,8 @@ public sealed class Camera : Component
         Camera? best = null;
         for (int i = 0; i < scratch.Count; i++)
             if (best == null || scratch[i].Priority >= best.Priority) best = scratch[i];
+        // A scratch list kept between calls must not hold a scene's cameras after the scene is gone.
+        scratch.Clear();
         return best;
     }
 }

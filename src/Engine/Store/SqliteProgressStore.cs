@@ -213,5 +213,5 @@ public sealed class SqliteProgressStore : CachedProgressStore
     }
 
     private static StoreUnavailableException Unavailable(string path, SqliteException e) =>
-        new($"Progress cannot be saved: '{path}' could not be opened ({e.Message}); it is left as it is.", e);
+        new($"Progress cannot be saved: '{path}' could not be opened ({StoreFile.Reason(e)}); it is left as it is.", e);
 }

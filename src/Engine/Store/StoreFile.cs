@@ -50,7 +50,7 @@ internal static class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"Progress cannot be saved: the folder '{folder}' cannot be made ({e.Message}).", e);
+            throw new StoreUnavailableException($"Progress cannot be saved: the folder '{folder}' cannot be made ({Reason(e)}).", e);
         }
         foreach (string file in (string[])[path, .. Sidecars.Select(s => path + s)])
         {
@@ -138,10 +138,13 @@ internal static class StoreFile
                 try { File.Move(moved[i].To, moved[i].From); }
                 catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             }
-            throw new StoreUnavailableException($"Progress cannot be saved: '{path}' could not be read and could not be moved aside ({e.Message}); it is left as it is.", e);
+            throw new StoreUnavailableException($"Progress cannot be saved: '{path}' could not be read and could not be moved aside ({Reason(e)}); it is left as it is.", e);
         }
         return target;
     }
+
+    /// <summary>An exception's message for use inside a sentence: without its closing full stop.</summary>
+    public static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
 
     private static bool Taken(string target)
     {

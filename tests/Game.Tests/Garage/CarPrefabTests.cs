@@ -5,7 +5,6 @@ using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
-using Duzivaru.Game.garage;
 using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
