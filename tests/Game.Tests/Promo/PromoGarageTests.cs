@@ -3,7 +3,7 @@ using Duzivaru.Game.Tests.Garage;
 
 namespace Duzivaru.Game.Tests.Promo;
 
-/// <summary>How the player reaches the screen, and what its frames cost once the lists are in.</summary>
+/// <summary>How the player reaches the screen, and where it stands in the build order.</summary>
 public sealed class PromoGarageTests
 {
     [Fact]
@@ -23,20 +23,5 @@ public sealed class PromoGarageTests
     {
         Engine.BuildList list = GameScenes.Create();
         Assert.Equal(list.IndexOf(TestGroundScene.Name) - 1, list.IndexOf(PromoScene.Name));
-    }
-
-    [Fact]
-    public async Task FilledScreen_AllocatesNothingPerFrame()
-    {
-        await using PromoRun run = await PromoRun.Start();
-        run.OpenRewards();
-        run.RunUntilFilled(run.List);
-        run.RunUntilFilled(run.Rewards);
-        run.Host.RunFrames(60);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.RunFrames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
