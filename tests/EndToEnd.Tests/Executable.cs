@@ -76,6 +76,7 @@ internal static class Executable
         {
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
             info.Environment.Remove(PromoVariable);
         }
         foreach ((string key, string value) in env ?? new Dictionary<string, string>()) info.Environment[key] = value;

@@ -24,7 +24,7 @@ internal static class LinkOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Write($"Could not open the browser with {Program}: {e.Message}");
+            log.Warn($"Could not open the browser with {Program}: {e.Message}");
             return false;
         }
     }

@@ -34,7 +34,7 @@ public sealed partial class Links(Log log)
     {
         if (!TryResolve(link, out Uri? target))
         {
-            log.Write($"Link refused, nothing opened: '{Printable(link)}'");
+            log.Warn($"Link refused, nothing opened: '{Printable(link)}'");
             return false;
         }
         opened.Add(target);

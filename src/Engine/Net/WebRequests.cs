@@ -34,7 +34,7 @@ public sealed class WebRequests : IDisposable
         this.log = log;
         BaseAddress = settings.BaseAddress is { } address && WebAddress.TryHttp(address.OriginalString, out Uri? checkedAddress) ? checkedAddress : null;
         if (settings.BaseAddress != null && BaseAddress == null)
-            log.Write($"Server address '{settings.BaseAddress}' refused: only http and https are spoken");
+            log.Warn($"Server address '{settings.BaseAddress}' refused: only http and https are spoken");
         client = new Lazy<HttpClient>(MakeClient);
     }
 
@@ -145,8 +145,8 @@ public sealed class WebRequests : IDisposable
     private void Finish(WebRequest request, WebOutcome outcome)
     {
         request.Complete(outcome);
-        if (outcome.Error.Length > 0) log.Write($"HTTP {request.Method} {request.Address} failed: {outcome.Error}");
-        else if (outcome.Truncated) log.Write($"HTTP {request.Method} {request.Address}: the answer was cut at its size limit");
+        if (outcome.Error.Length > 0) log.Warn($"HTTP {request.Method} {request.Address} failed: {outcome.Error}");
+        else if (outcome.Truncated) log.Warn($"HTTP {request.Method} {request.Address}: the answer was cut at its size limit");
     }
 
     private static string DecodeText(byte[] data, int length)

@@ -16,7 +16,7 @@ public static class ProgressStores
         catch (StoreUnavailableException e)
         {
             string notice = e.Message + " You can play, but nothing is kept when the game closes.";
-            log.Write(notice);
+            log.Warn(notice);
             return new MemoryProgressStore(notice);
         }
     }

@@ -72,7 +72,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         switch (found.Kind)
         {
             case StoreFileKind.Newer:
-                log.Write($"Progress store '{full}' has layout version {found.Version}, above this game's {StoreFile.SchemaVersion}; left as it is");
+                log.Warn($"Progress store '{full}' has layout version {found.Version}, above this game's {StoreFile.SchemaVersion}; left as it is");
                 throw new StoreUnavailableException($"Progress cannot be saved: this progress was saved by a newer version of the game, so '{full}' is left as it is.");
             case StoreFileKind.Damaged:
             case StoreFileKind.NotOurs:
@@ -132,7 +132,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         }
         catch (SqliteException e)
         {
-            log.Write($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
+            log.Warn($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
             SaveFailed?.Invoke(e.Message);
         }
     }
@@ -179,7 +179,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
             else
                 skipped++;
         }
-        if (skipped > 0) log.Write($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
+        if (skipped > 0) log.Warn($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
     }
 
     private void MoveAside(StoreFileState found)
@@ -190,7 +190,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         notice = damaged
             ? $"Saved progress could not be read and was kept as '{target}'; a new progress file was started."
             : $"'{Path}' is not a progress file of this game; it was kept unchanged as '{target}' and a new progress file was started.";
-        log.Write($"Progress store '{Path}' {(damaged ? "is not readable" : "is not a progress file of this game")} ({found.Reason}); moved aside to '{target}', starting fresh");
+        log.Warn($"Progress store '{Path}' {(damaged ? "is not readable" : "is not a progress file of this game")} ({found.Reason}); moved aside to '{target}', starting fresh");
     }
 
     private void Close()

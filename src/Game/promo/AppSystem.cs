@@ -72,7 +72,7 @@ public class AppSystem : SceneScript
         if (isBusy) return;
         if (!Links.IsPackageName(package))
         {
-            Log.Write($"Cross-promotion: '{AppList.CleanName(package)}' is no store package name; nothing is opened");
+            Log.Warn($"Cross-promotion: '{AppList.CleanName(package)}' is no store package name; nothing is opened");
             return;
         }
         isBusy = true;
@@ -121,7 +121,7 @@ public class AppSystem : SceneScript
         {
             if (AppList.Prepare(listed) is not { } app)
             {
-                Log.Write($"Cross-promotion: app '{AppList.CleanName(listed.Package)}' left out: no store package name");
+                Log.Warn($"Cross-promotion: app '{AppList.CleanName(listed.Package)}' left out: no store package name");
                 continue;
             }
             appPackages.Add(app.Package);
@@ -182,7 +182,7 @@ public class AppSystem : SceneScript
     private void Fail(string why)
     {
         Log.Write("Hata. Veriler çekilemedi");
-        Log.Write("Cross-promotion: " + why);
+        Log.Warn("Cross-promotion: " + why);
         status.Text = ErrorText;
         status.Owner.SetActive(true);
     }
