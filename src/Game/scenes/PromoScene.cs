@@ -38,7 +38,9 @@ public static class PromoScene
         list.status = UiFactory.Label(canvas, "status", "Loading games...", Anchor.Center, new Vector2(0, 40), new Vector2(1400, 80), 44, UiTheme.MutedText);
         list.status2 = TapStatus(canvas, new Vector2(0, -40));
 
-        UiFactory.Button(canvas, "Close", "BACK", list.Close, Anchor.TopLeft, new Vector2(40, 46), new Vector2(220, 84), UiTheme.SecondaryButton);
+        Button close = UiFactory.Button(canvas, "Close", "BACK", list.Close, Anchor.TopLeft, new Vector2(40, 46), new Vector2(220, 84), UiTheme.SecondaryButton);
+        // Esc, or the gamepad's B, goes back like the button; the reward list over it closes first.
+        UiScreen.On(canvas).BackButton = close;
         RewardPopup opener = scene.Create("RewardPopup").Add<RewardPopup>();
         opener.popup = BuildRewards(scene, opener);
         Button earn = UiFactory.Button(canvas, "OpenRewards", "", opener.OpenRewards, Anchor.TopRight, new Vector2(-40, 46), new Vector2(520, 96),
@@ -75,6 +77,7 @@ public static class PromoScene
         Button close = UiFactory.Button(c, "CloseRewards", "✕", opener.CloseRewards, Anchor.TopRight, new Vector2(-30, 30), new Vector2(84, 84),
                                         UiTheme.SecondaryButton, 40);
         close.CornerRadius = 42;
+        UiScreen.On(popup).BackButton = close;
         popup.SetActive(false);
         return popup;
     }

@@ -19,6 +19,20 @@ public sealed class PromoGarageTests
     }
 
     [Fact]
+    public async Task BackKey_ClosesTheRewardListFirst_ThenGoesBackToTheGarage()
+    {
+        await using PromoRun run = await PromoRun.Start(withServer: false);
+        run.OpenRewards();
+
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(run.Scene.FindIncludingHidden("Rewards")!.ActiveSelf);
+        Assert.Equal(PromoScene.Name, run.Scene.Name);
+
+        run.Press(Engine.Input.Key.Escape);
+        Assert.Equal(GarageScene.Name, run.Scene.Name);
+    }
+
+    [Fact]
     public void PromoScene_StandsJustBeforeTheProvingGround_InTheBuildOrder()
     {
         Engine.BuildList list = GameScenes.Create();

@@ -13,10 +13,13 @@ namespace Duzivaru.Game.Tests.Promo;
 /// <summary>The cross-promotion scene run headless against the real promotion server, started in this process on a free port.</summary>
 internal sealed class PromoRun : IAsyncDisposable
 {
+    private Engine.Input.Key? keyDown, keyUp;
+
     private PromoRun(PromoHost? server, HeadlessHost host)
     {
         Server = server;
         Host = host;
+        host.Frame = new InputFeed(Feed);
     }
 
     /// <summary>The server, or null for a run without one.</summary>
@@ -49,8 +52,9 @@ internal sealed class PromoRun : IAsyncDisposable
             ConnectTimeout = TimeSpan.FromSeconds(Math.Min(2, timeoutSeconds)),
         };
         var host = new HeadlessHost(GameScenes.Create(), memory, net: settings);
+        var run = new PromoRun(server, host);
         host.Boot(PromoScene.Name);
-        return new PromoRun(server, host);
+        return run;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="wallSeconds"/> of wall time. Returns the frames run.</summary>
@@ -90,11 +94,26 @@ internal sealed class PromoRun : IAsyncDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Presses and releases a key (two frames).</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        keyDown = key;
+        Host.RunFrames(2);
+    }
+
     /// <summary>Stops the server mid-run (the game's later requests find nobody).</summary>
     public async Task StopServer()
     {
         if (Server != null) await Server.DisposeAsync();
         Server = null;
+    }
+
+    private void Feed(Engine.Input.InputState input)
+    {
+        if (keyUp is { } up) input.SetKey(up, false);
+        keyUp = keyDown;
+        if (keyDown is { } down) input.SetKey(down, true);
+        keyDown = null;
     }
 
     public async ValueTask DisposeAsync()
