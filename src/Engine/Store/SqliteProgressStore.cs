@@ -160,25 +160,10 @@ public sealed class SqliteProgressStore : CachedProgressStore
         upsert.Prepare();
     }
 
-    // Rows another program wrote with the wrong kinds of value are skipped, not allowed to stop the game.
     private void Load()
     {
         ClearCache();
-        using SqliteCommand read = Command("SELECT key, kind, int_value, text_value, typeof(int_value), typeof(text_value) FROM progress;");
-        using SqliteDataReader reader = read.ExecuteReader();
-        int skipped = 0;
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
-            if (kind == 0 && reader.GetString(4) == "integer")
-                // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
-                Load(key, StoreValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)));
-            else if (kind == 1 && reader.GetString(5) == "text")
-                Load(key, StoreValue.Of(reader.GetString(3)));
-            else
-                skipped++;
-        }
+        int skipped = StoreFile.ReadValues(connection, Load);
         if (skipped > 0) log.Warn($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
     }
 
