@@ -12,9 +12,19 @@ public sealed partial class MeshBuilder
     private readonly List<Rgba32> colors = [];
     private readonly List<ushort> indices = [];
     private bool anyColor;
+    private Matrix4x4 transform = Matrix4x4.Identity;
+    private Matrix4x4 normalMatrix = Matrix4x4.Identity;
 
     /// <summary>The transform applied to every vertex added from now on (System.Numerics convention).</summary>
-    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+    public Matrix4x4 Transform
+    {
+        get => transform;
+        set
+        {
+            transform = value;
+            normalMatrix = NormalMatrix(value);
+        }
+    }
 
     /// <summary>The vertex colour of parts added from now on; white means "material colour only".</summary>
     public Color VertexColor { get; set; } = Color.White;
@@ -34,8 +44,8 @@ public sealed partial class MeshBuilder
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         if (positions.Count >= Mesh.MaxVertices) throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices.");
-        positions.Add(Vector3.Transform(position, Transform));
-        Vector3 n = Vector3.TransformNormal(normal, NormalMatrix());
+        positions.Add(Vector3.Transform(position, transform));
+        Vector3 n = Vector3.TransformNormal(normal, normalMatrix);
         normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
         uvs.Add(uv);
         colors.Add(VertexColor.ToRgba32());
@@ -82,9 +92,9 @@ public sealed partial class MeshBuilder
     public Mesh Build(string name) =>
         new(name, [.. positions], [.. normals], [.. uvs], [.. indices], anyColor ? [.. colors] : null);
 
-    private Matrix4x4 NormalMatrix()
+    // Normals go through the inverse transpose, so a stretched shape keeps them at right angles to its faces.
+    private static Matrix4x4 NormalMatrix(Matrix4x4 m)
     {
-        Matrix4x4 m = Transform;
         m.Translation = Vector3.Zero;
         return Matrix4x4.Invert(m, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : m;
     }

@@ -31,9 +31,23 @@ public static partial class DriftCourseBuilder
     public const float SpawnBand = 8;
 
     /// <summary>Builds course <paramref name="course"/> under <paramref name="parent"/>; returns the course object.</summary>
-    public static SceneObject Build(Scene scene, SceneObject parent, DriftCourse course, CourseLook look)
+    public static SceneObject Build(Scene scene, SceneObject parent, DriftCourse course, CourseLook look) =>
+        Fill(scene, scene.Create("Course " + course.Number, parent), course, look);
+
+    /// <summary>
+    /// The course object alone, hidden; the course is built into it the first time it is shown, so a map of
+    /// eighteen courses builds only the one driven.
+    /// </summary>
+    public static SceneObject BuildWhenShown(Scene scene, SceneObject parent, DriftCourse course, CourseLook look)
     {
         SceneObject root = scene.Create("Course " + course.Number, parent);
+        root.SetActive(false);
+        root.Add(new DeferredCourse(course, look));
+        return root;
+    }
+
+    internal static SceneObject Fill(Scene scene, SceneObject root, DriftCourse course, CourseLook look)
+    {
         CourseLine line = course.Line;
 
         SceneObject start = scene.Create(drlevelsec.StartName, root);
@@ -133,4 +147,17 @@ public static partial class DriftCourseBuilder
 
     /// <summary>True where the road lies flat on the map's ground.</summary>
     public static bool OnGround(in LineSample s) => MathF.Abs(s.Position.Y - DriftMap.Ground) < 0.05f && MathF.Abs(s.Bank) < 0.5f;
+}
+
+/// <summary>Builds its course into its object the first time the object is shown.</summary>
+internal sealed class DeferredCourse(DriftCourse course, CourseLook look) : Component
+{
+    private bool built;
+
+    protected override void OnActivated()
+    {
+        if (built) return;
+        built = true;
+        DriftCourseBuilder.Fill(Scene, Owner, course, look);
+    }
 }

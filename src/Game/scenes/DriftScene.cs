@@ -63,12 +63,13 @@ public static class DriftScene
         SceneObject levelsObject = scene.Create(drlevelsec.ObjectName);
         var selector = levelsObject.Add<drlevelsec>();
         var look = new CourseLook();
+        // Only the course to be driven is built now; another is built if it is ever shown.
         for (int n = 1; n <= DriftCourses.Count; n++)
         {
-            SceneObject course = courses[n - 1] is DriftCourse c
-                ? DriftCourseBuilder.Build(scene, levelsObject, c, look)
-                : EmptyCourse(scene, levelsObject, n);
-            course.SetActive(n == 1);
+            SceneObject course = courses[n - 1] is not DriftCourse c ? EmptyCourse(scene, levelsObject, n)
+                : n == shown ? DriftCourseBuilder.Build(scene, levelsObject, c, look)
+                : DriftCourseBuilder.BuildWhenShown(scene, levelsObject, c, look);
+            course.SetActive(n == shown);
             selector.levels.Add(course);
         }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.drift;
+using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.Tests.Drift;
 
@@ -23,6 +25,26 @@ public sealed class CoursePieceTests
         Assert.Equal(start.Position, cars.Position);
         Assert.True(MathF.Abs(Quaternion.Dot(start.Rotation, cars.Rotation)) > 0.9999f);
         Assert.True(Vector2.Distance(new Vector2(kit.Car.Owner.Position.X, kit.Car.Owner.Position.Z), new Vector2(start.Position.X, start.Position.Z)) < 0.2f);
+    }
+
+    [Fact]
+    public void TheDriftMap_BuildsOnlyTheCourseDriven_AndAnotherWhenItIsShown()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("drlevels", 4);
+        using var host = new HeadlessHost(GameScenes.Create(), store);
+        Scene scene = host.Boot(DriftScene.Name);
+        drlevelsec selector = scene.Find(drlevelsec.ObjectName)!.Get<drlevelsec>()!;
+        Assert.NotNull(selector.levels[3].FindChild("Start"));
+        Assert.All(selector.levels.Where((_, i) => i != 3), course => Assert.Empty(course.Children));
+
+        store.SetInt("drlevels", 9);
+        selector.levelac();
+        SceneObject ninth = selector.levels[8];
+        Assert.True(ninth.ActiveInHierarchy);
+        Assert.Same(ninth.FindChild("Start"), selector.Startpos);
+        Assert.True(ninth.FindChild("Section 1")!.ActiveInHierarchy);
+        Assert.Equal(selector.Startpos!.Position, selector.Cars!.Position);
     }
 
     [Theory]
