@@ -39,6 +39,9 @@ public static class Program
             options = options with { Headless = true };
         }
 
+        // A headless run of the command line is seen by no one: what only feeds the picture is left out.
+        if (options.Headless) options = options with { Presented = false };
+
         // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
         // The console gets warnings and errors (everything with --verbose); every line goes to the report and the log file.
         using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };

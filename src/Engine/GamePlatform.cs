@@ -27,6 +27,7 @@ public sealed class GamePlatform
         Store = store;
         Log = log;
         Scenes = new SceneManager(this, buildList);
+        Presented = settings.Presented;
         DrivingInput = new DrivingInput(this) { AutopilotEnabled = settings.Autopilot };
         Ads = new AdService(this, settings.Ads);
         Net = new WebRequests(settings.Net, Post, Log);
@@ -34,6 +35,10 @@ public sealed class GamePlatform
     }
 
     // ---- Core ----
+
+    /// <summary>True when the run is shown or looked at; false when nothing will ever draw it (see <see cref="PlatformSettings.Presented"/>).</summary>
+    /// <remarks>Only what feeds the picture may depend on this; the game itself plays the same either way.</remarks>
+    public bool Presented { get; }
 
     /// <summary>The game clock.</summary>
     public GameTime Time { get; } = new();

@@ -45,6 +45,9 @@ public sealed record RunOptions
     /// <summary>The game's own log lines on the console too; without it the console shows only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>False when nothing draws the run or looks at its picture (the command line's headless runs): see <see cref="PlatformSettings.Presented"/>.</summary>
+    public bool Presented { get; init; } = true;
+
     /// <summary>The window's frame cap for this run (0 = none); null for the remembered setting.</summary>
     public int? FpsCap { get; init; }
 
@@ -56,5 +59,5 @@ public sealed record RunOptions
     };
 
     /// <summary>What the platform's services need of these options.</summary>
-    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, Net = NetSettings.For(PromoUrl) };
+    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, Presented = Presented, Net = NetSettings.For(PromoUrl) };
 }

@@ -109,6 +109,7 @@ public sealed class VehicleCamera : SceneScript
     protected override void OnLateFrame()
     {
         if (Input.IsPressed(Key.C) || Input.Gamepad.IsPressed(GamepadButton.Y)) NextView();
+        if (!Platform.Presented) return;
         SceneObject? car = Follow is { IsRemoved: false } ? Follow : Scene.FindWithTag(VehicleController.PlayerTag);
         if (car == null) return;
 

@@ -260,6 +260,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     protected override void OnFrame()
     {
         // The drawn wheels follow the suspension, the steering, the camber and the spin.
+        if (!Platform.Presented) return;
         for (int i = 0; i < Wheels.Count; i++)
         {
             VehicleWheel w = Wheels[i];

@@ -41,7 +41,7 @@ public sealed class BayMarker : SceneScript
     // After the cameras have moved for this frame, so the fade is measured from where the view is drawn.
     protected override void OnLateFrame()
     {
-        if (marker == null) return;
+        if (marker == null || !Platform.Presented) return;
         Color color = marker.Color;
         if (glow != null) glow.Color = color.WithAlpha(GlowAlpha);
         if (arrow == null || arrowLook == null) return;

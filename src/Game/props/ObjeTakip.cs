@@ -21,6 +21,6 @@ public sealed class ObjeTakip : SceneScript
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (target is { IsRemoved: false }) Owner.LookAt(target.Position);
+        if (target is { IsRemoved: false } && Platform.Presented) Owner.LookAt(target.Position);
     }
 }
