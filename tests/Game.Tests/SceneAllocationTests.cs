@@ -1,13 +1,65 @@
+using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Store;
 using Duzivaru.Game.level;
 using Duzivaru.Game.scenes;
+using Duzivaru.Game.Tests.Garage;
 
 namespace Duzivaru.Game.Tests;
 
-/// <summary>Steady frames allocate nothing, the HUD's changing numbers included.</summary>
+/// <summary>Steady frames allocate nothing, in every scene, the HUD's changing numbers and the garage's panels included.</summary>
+/// <remarks>
+/// The frames just after the scene's objects change (a stage's volumes coming out, a panel opening, the finish) may
+/// make what the new objects need, and are left out; every other frame must allocate nothing.
+/// </remarks>
 [Collection(nameof(AllocationChecks))]
 public sealed class SceneAllocationTests
 {
+    private const int AfterAChange = 3;
+
+    public static TheoryData<string, int> DrivenScenes()
+    {
+        var scenes = new TheoryData<string, int>();
+        for (int level = 1; level <= 18; level++) scenes.Add("park" + level, 0);
+        scenes.Add(DriftScene.Name, 1);
+        scenes.Add(DriftScene.Name, 11);
+        scenes.Add(DriftFreeScenes.Harbour, 0);
+        scenes.Add(DriftFreeScenes.Airfield, 0);
+        scenes.Add(TestGroundScene.Name, 0);
+        return scenes;
+    }
+
+    [Theory]
+    [MemberData(nameof(DrivenScenes))]
+    public void EveryScenesSteadyFrames_AllocateNothing_WhileItsBotDrives_AndOnItsEndScreens(string scene, int course)
+    {
+        // A first run makes what a process makes once (the physics' first meeting of two kinds of shape, texts kept).
+        RunAndMeasure(scene, course);
+        (long bytes, int measured, string frames) = RunAndMeasure(scene, course);
+        Assert.True(measured >= 3000, $"only {measured} steady frames");
+        Assert.True(bytes == 0, $"{bytes} B in steady frames: {frames}");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Modified")]
+    [InlineData("Modified/Wheels")]
+    [InlineData("Modified/kaputusts")]
+    [InlineData("Modified/Cars")]
+    [InlineData("Modified/Boya")]
+    [InlineData("Modified/plakayaze")]
+    [InlineData("Parking")]
+    [InlineData("Drifting")]
+    public void TheGaragesMenuAndPanels_AllocateNothingPerFrame_OnceOpen(string path)
+    {
+        using GarageHarness g = GarageHarness.Open(s => s.SetInt("paras", 90_000));
+        foreach (string button in path.Split('/', StringSplitOptions.RemoveEmptyEntries)) g.Click(button);
+        g.Host.RunFrames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.RunFrames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void FinishScreen_CountsTheRewardUp_WithoutAllocating()
     {
@@ -23,14 +75,29 @@ public sealed class SceneAllocationTests
         Assert.NotEqual(shown, reward.givemoneytex.Text);
     }
 
-    [Fact]
-    public void ProvingGround_AllocatesNothing_WhileTheBotDrives()
+    // 70 s of the bot driving after a 5 s start (the finish and its screens on the way in most scenes), frame by frame.
+    private static (long Bytes, int Measured, string Frames) RunAndMeasure(string scene, int course)
     {
-        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true });
-        host.Boot(TestGroundScene.Name);
-        host.RunFor(8);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var store = new MemoryProgressStore();
+        if (course > 0) store.SetInt("drlevels", course);
+        using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
+        Scene running = host.Boot(scene);
+        host.RunFor(5);
+        long bytes = 0;
+        int measured = 0, lastChange = int.MinValue / 2, version = running.StructureVersion;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 70 * 60; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (running.StructureVersion != version) lastChange = frame;
+            version = running.StructureVersion;
+            if (frame - lastChange <= AfterAChange) continue;
+            measured++;
+            bytes += allocated;
+            if (allocated != 0 && frames.Count < 10) frames.Add($"{allocated} B at {host.Platform.Time.Now:0.00} s");
+        }
+        return (bytes, measured, string.Join(", ", frames));
     }
 }

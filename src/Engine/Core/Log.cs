@@ -15,13 +15,16 @@ public enum LogLevel
 /// The platform log: one line per call, kept for the run report and handed to every listener (the log file); the
 /// echo (standard error in the game) gets the lines from <see cref="EchoLevel"/> up.
 /// </summary>
-/// <remarks>Any thread may write; the lines keep the order the writes came in.</remarks>
+/// <remarks>
+/// Any thread may write; the lines keep the order the writes came in. A line written again right after itself (a
+/// sensor's line every step) is kept as one more repeat of it, so such a line costs no memory.
+/// </remarks>
 public sealed class Log
 {
     /// <summary>How many lines are kept; beyond it the oldest quarter goes, so a long session's memory stays flat.</summary>
     public const int MaxKept = 20_000;
 
-    private readonly List<string> lines = [];
+    private readonly KeptLines lines = new();
     private readonly TextWriter? echo;
     private readonly Lock gate = new();
 
@@ -61,7 +64,7 @@ public sealed class Log
         {
             if (lines.Count == MaxKept)
             {
-                lines.RemoveRange(0, MaxKept / 4);
+                lines.DropOldest(MaxKept / 4);
                 Dropped += MaxKept / 4;
             }
             lines.Add(clean);
@@ -76,11 +79,64 @@ public sealed class Log
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {
-        lock (gate)
+        lock (gate) return lines.AnyContains(text);
+    }
+
+    // The kept lines as runs of one line repeated; read in order, a line by index costs no search.
+    private sealed class KeptLines : IReadOnlyList<string>
+    {
+        private readonly List<(string Line, int Count)> runs = new(256);
+        private int cursorRun;
+        private int cursorStart;
+
+        public int Count { get; private set; }
+
+        public string this[int index]
         {
-            for (int i = 0; i < lines.Count; i++)
-                if (lines[i].Contains(text, StringComparison.Ordinal)) return true;
+            get
+            {
+                if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
+                if (index < cursorStart) cursorRun = cursorStart = 0;
+                while (index >= cursorStart + runs[cursorRun].Count)
+                {
+                    cursorStart += runs[cursorRun].Count;
+                    cursorRun++;
+                }
+                return runs[cursorRun].Line;
+            }
         }
-        return false;
+
+        public void Add(string line)
+        {
+            int last = runs.Count - 1;
+            if (last >= 0 && string.Equals(runs[last].Line, line, StringComparison.Ordinal)) runs[last] = (line, runs[last].Count + 1);
+            else runs.Add((line, 1));
+            Count++;
+        }
+
+        public void DropOldest(int count)
+        {
+            int whole = 0, left = count;
+            while (whole < runs.Count && runs[whole].Count <= left) left -= runs[whole++].Count;
+            runs.RemoveRange(0, whole);
+            if (left > 0) runs[0] = (runs[0].Line, runs[0].Count - left);
+            Count -= count;
+            cursorRun = cursorStart = 0;
+        }
+
+        public bool AnyContains(string text)
+        {
+            for (int i = 0; i < runs.Count; i++)
+                if (runs[i].Line.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            for (int i = 0; i < runs.Count; i++)
+                for (int k = 0; k < runs[i].Count; k++) yield return runs[i].Line;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

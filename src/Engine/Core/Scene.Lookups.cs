@@ -11,7 +11,8 @@ public sealed partial class Scene
     private int nextTagSlot;
 
     /// <summary>Rises whenever an object is created, removed, shown, hidden, moved to a new parent or retagged.</summary>
-    internal int StructureVersion { get; private set; }
+    /// <remarks>A frame where it rose may make what the new objects need (their bodies, their layout); steady frames leave it alone.</remarks>
+    public int StructureVersion { get; private set; }
 
     internal void StructureChanged() => StructureVersion++;
 

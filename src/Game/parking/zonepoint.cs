@@ -17,6 +17,10 @@ public sealed class zonepoint : SceneScript
     public float zaman = HoldSeconds;
     public List<SceneObject> nextpoint = [];
 
+    // The finish already under way: another started behind it would end after it, when the zone is gone, so the
+    // steps that stay on after the time ran out start none (and allocate nothing).
+    private TimedSequence? finishing;
+
     protected override void OnStart() => nextpoint.SetAll(false);
 
     protected override void OnTriggerEnter(Collider other)
@@ -40,7 +44,7 @@ public sealed class zonepoint : SceneScript
         ready.Hide();
         wait.Hide();
         okey.Show();
-        StartSequence(finishs(), nameof(finishs));
+        if (finishing is not { IsDone: false }) finishing = StartSequence(finishs(), nameof(finishs));
     }
 
     protected override void OnTriggerExit(Collider other)
