@@ -28,6 +28,7 @@ public sealed class GamePlatform
         Scenes = new SceneManager(this, buildList);
         DrivingInput = new DrivingInput(this) { AutopilotEnabled = settings.Autopilot };
         Ads = new AdService(this, settings.Ads);
+        Replays = new Replay.ReplayService(this, new Replay.ReplayShelf(settings.ReplayFolder, log));
         PromoUrl = settings.PromoUrl;
     }
 
@@ -133,6 +134,11 @@ public sealed class GamePlatform
 
     /// <summary>The advert service of this run.</summary>
     public AdService Ads { get; }
+
+    // ---- Recordings ----
+
+    /// <summary>The run's recording, the kept runs, and playing one back.</summary>
+    public Replay.ReplayService Replays { get; }
 
     /// <summary>The cross-promotion server's base address, or null when none was given.</summary>
     public string? PromoUrl { get; }

@@ -11,6 +11,9 @@ public sealed record PlatformSettings
     /// <summary>The level's bot may drive the player's car (the driving input's autopilot source).</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The folder finished runs' recordings are kept in, or null to keep them in memory for this run.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>The cross-promotion server's base address, or null.</summary>
     public string? PromoUrl { get; init; }
 }
