@@ -25,6 +25,7 @@ internal static class CommandLine
     private static readonly Option<string?> RecordOption = new("--record") { Description = "Write the run's recording to FILE at exit" };
     private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play back the recording FILE (headless: as fast as it goes, with its report)" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the game's own log lines on the console too, not only warnings and errors" };
 
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
@@ -33,7 +34,7 @@ internal static class CommandLine
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
                                               AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
-                                              FpsCapOption, RecordOption, ReplayOption])
+                                              FpsCapOption, VerboseOption, RecordOption, ReplayOption])
             root.Options.Add(option);
         return root;
     }
@@ -102,6 +103,7 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Ads = ads,
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+            Verbose = result.GetValue(VerboseOption),
             FpsCap = fpsCap,
             RecordPath = result.GetValue(RecordOption),
             ReplayPath = result.GetValue(ReplayOption),

@@ -61,7 +61,7 @@ public sealed class GamePlatform
         string place = where == null ? "" : $" in {where.GetType().Name} on '{where.Owner.Name}'";
         string line = $"{e.GetType().Name}{place}: {e.Message}";
         errors.Add(line + Environment.NewLine + e.StackTrace);
-        Log.Write("Error: " + line);
+        Log.Error("Error: " + line);
     }
 
     /// <summary>Tells the player something (a mode that is not ready, a save that failed); also written to the log.</summary>

@@ -53,6 +53,13 @@ public sealed partial class Scene
     /// <summary>The scene's user interface, made by the UI layer when the first element is added.</summary>
     public ISceneUi? Ui { get; set; }
 
+    /// <summary>
+    /// True while the scene is frozen: a shown screen holds it still (the pause screen). From the next frame on its
+    /// game time stands still, so there are no fixed steps (no physics, no scripts' fixed steps), frame steps see a
+    /// delta of 0, scheduled calls and timed sequences wait, and its sounds are silent; the interface still works.
+    /// </summary>
+    public bool Frozen => Ui?.HoldsSceneStill == true;
+
     /// <summary>Scripts in the scene, in the order they were added (removed ones go at the end of a frame).</summary>
     public IReadOnlyList<SceneScript> Scripts => scripts;
 

@@ -29,7 +29,7 @@ public sealed class ReplayRun : IDisposable
         Platform = new GamePlatform(ReplayService.StoreFor(start), buildList, log ?? new Log(), settings);
         Platform.Replays.IsReplay = true;
         if (Recording != null) Platform.Replays.Feed = new ReplayFeed(Platform, Recording);
-        Platform.Time.Restore(start.Now, start.Frames, start.FixedSteps);
+        Platform.Time.Restore(start.Now, start.RunNow, start.Frames, start.FixedSteps);
         Platform.VehicleSettings.ControllerType = start.ControllerType;
         Platform.VehicleSettings.BehaviourPreset = start.BehaviourPreset;
         Platform.VehicleSettings.AutomaticGear = start.AutomaticGear;

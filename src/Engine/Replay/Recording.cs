@@ -44,6 +44,9 @@ public sealed record RecordingStart
     /// <summary>Game seconds before the first frame.</summary>
     public double Now { get; init; }
 
+    /// <summary>Seconds run before the first frame, paused ones too.</summary>
+    public double RunNow { get; init; }
+
     /// <summary>Frames run before the first frame.</summary>
     public long Frames { get; init; }
 
@@ -85,7 +88,7 @@ public sealed record RecordingStart
 public sealed class Recording
 {
     /// <summary>The version of the file layout.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>The game version and a hash of what decides a run's course (see <see cref="BuildFingerprint"/>).</summary>
     public required string Build { get; init; }

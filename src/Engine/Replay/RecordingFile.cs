@@ -196,6 +196,7 @@ public static class RecordingFile
     {
         w.Write(s.Scene ?? "");
         w.Write(s.Now);
+        w.Write(s.RunNow);
         w.Write(s.Frames);
         w.Write(s.FixedSteps);
         w.Write((int)s.ControllerType);
@@ -228,6 +229,7 @@ public static class RecordingFile
         {
             Scene = scene.Length == 0 ? null : scene,
             Now = r.ReadDouble(),
+            RunNow = r.ReadDouble(),
             Frames = r.ReadInt64(),
             FixedSteps = r.ReadInt64(),
             ControllerType = (ControllerType)r.ReadInt32(),

@@ -49,12 +49,12 @@ public sealed class ReplayFeed
     }
 
     /// <summary>The next step's driving input (none once the recording is used up).</summary>
-    internal (DriveValues, bool) NextStep()
+    internal (DriveValues, bool, bool) NextStep()
     {
         if (stepRun >= Recording.StepRuns.Length)
         {
             MissingSteps++;
-            return (default, false);
+            return (default, false, false);
         }
         uint code = Recording.StepRuns[stepRun].Input;
         Step++;

@@ -115,21 +115,21 @@ public sealed class ReplayService
     }
 
     /// <summary>The player's driving input for this step: recorded, or replaced by the recording being played.</summary>
-    internal void DriveStep(ref DriveValues values, ref bool nitro, VehicleController car)
+    internal void DriveStep(ref DriveValues values, ref bool nitro, ref bool brakeHeld, VehicleController car)
     {
         long step = platform.Time.FixedStepCount;
         if (step == lastStep) return;
         lastStep = step;
         if (Feed != null)
         {
-            (values, nitro) = Feed.NextStep();
+            (values, nitro, brakeHeld) = Feed.NextStep();
             return;
         }
         if (Recorder == null) return;
         if (Recorder.Car.Length == 0) Recorder.NoteCar(car.Owner.Name, TuningHash(car.Tuning));
         Vector3 position = car.Body?.Position ?? car.Owner.Position;
         Quaternion rotation = car.Body?.Rotation ?? car.Owner.Rotation;
-        Recorder.Step(DriveCode.Pack(values, nitro), position, rotation);
+        Recorder.Step(DriveCode.Pack(values, nitro, brakeHeld), position, rotation);
     }
 
     /// <summary>A button fired.</summary>
@@ -170,6 +170,7 @@ public sealed class ReplayService
         {
             Scene = scene,
             Now = t.Now,
+            RunNow = t.RunNow,
             Frames = t.FrameCount,
             FixedSteps = t.FixedStepCount,
             ControllerType = v.ControllerType,
