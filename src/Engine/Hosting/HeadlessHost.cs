@@ -24,6 +24,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly ScriptRunner? runner;
     private readonly BuildList buildList;
     private ReplaySession? replay;
+    // Seconds spent watching replays, while the game's own clock stood still: the script's times go on through them.
+    private double watched;
 
     /// <summary>
     /// Creates a host over a build list; the store defaults to one in memory. The options' store values are written
@@ -51,6 +53,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 DriveHandler = Platform.DrivingInput.SetScripted,
                 ScreenshotHandler = path => Frame?.Screenshot(path) == true,
+                Clock = () => Platform.Time.RunNow + watched,
             };
         }
         if (Options.RecordPath != null) Platform.Replays.RecordWholeRun(Options.Scene);
@@ -83,6 +86,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The replay being watched (the REPLAY and SHOW ME buttons), or null while the game itself runs.</summary>
     public ReplaySession? Replay => replay;
 
+    /// <summary>The input of a drawn frame while a replay is watched: the window's devices, then the input script.</summary>
+    internal void PollLive(InputState input)
+    {
+        Frame?.PollInput(input);
+        runner?.Apply(input);
+    }
+
     /// <summary>End the run when the player leaves the replay (a run started to watch one recording).</summary>
     public bool QuitWhenReplayLeft { get; set; }
 
@@ -93,7 +103,7 @@ public sealed class HeadlessHost : IDisposable
     public bool IsOver =>
         Platform.QuitRequested
         || Options.Frames is long frames && Platform.Time.FrameCount >= frames
-        || Options.Seconds is double seconds && Platform.Time.RunNow + SequenceRunner.Epsilon >= seconds;
+        || Options.Seconds is double seconds && Platform.Time.RunNow + watched + SequenceRunner.Epsilon >= seconds;
 
     /// <summary>Asks for the options' scene (the first in build order when none); the first frame loads it.</summary>
     public void Start() => Loop.Boot(Options.Scene);
@@ -128,6 +138,7 @@ public sealed class HeadlessHost : IDisposable
         }
         if (replay != null)
         {
+            watched += delta;
             replay.RealFrame(delta);
             if (replay.Left)
             {

@@ -80,7 +80,7 @@ public sealed class ReplaySession : IDisposable
     public void RealFrame(double realDelta)
     {
         live.BeginFrame();
-        host.Frame?.PollInput(live);
+        host.PollLive(live);
         Run.Platform.ScreenSize = host.Platform.ScreenSize;
         HandleKeys();
         HandlePointer();
@@ -89,12 +89,14 @@ public sealed class ReplaySession : IDisposable
         if (Director == null) RunOne();
         else if (!Controls.Paused && !Run.AtEnd)
         {
-            carry += realDelta * Controls.Speed;
-            for (int n = 0; n < MaxFramesPerDraw && !Run.AtEnd && carry + SequenceRunner.Epsilon >= Run.NextDelta; n++)
+            carry += Math.Min(realDelta, GameTime.MaxFrameDelta) * Controls.Speed;
+            // A recorded frame counts as much game time as it gave (a long one was cut to the longest frame).
+            for (int n = 0; n < MaxFramesPerDraw && !Run.AtEnd && carry + SequenceRunner.Epsilon >= NextTime(); n++)
             {
-                carry -= Run.NextDelta;
+                carry -= NextTime();
                 RunOne();
             }
+            // A drawn frame too slow to keep up drops the rest rather than piling it up.
             if (carry > GameTime.MaxFrameDelta) carry = 0;
         }
         if (Run.AtEnd) carry = 0;
@@ -107,6 +109,8 @@ public sealed class ReplaySession : IDisposable
         (scene.Ui as SceneUi)?.Layout();
         host.Frame?.Draw(scene);
     }
+
+    private double NextTime() => Math.Clamp(Run.NextDelta, 0, GameTime.MaxFrameDelta);
 
     private void RunOne()
     {

@@ -1,19 +1,14 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Replay;
+using Duzivaru.Game.drift;
+using Duzivaru.Game.progress;
 
 namespace Duzivaru.Game.level;
 
-/// <summary>A level manager whose runs are compared by a score (higher is better) rather than by time.</summary>
-public interface IRunScore
-{
-    /// <summary>The run's score so far.</summary>
-    int RunScore { get; }
-}
-
 /// <summary>
 /// Keeps a level's runs and plays them back: when the level is decided the run is kept as the last run, and as the
-/// level's best when it beats the kept one (finished sooner, or with a higher score where the mode scores); the
+/// level's best when it beats the kept one (finished sooner, or with a higher score on a drift course); the
 /// REPLAY buttons of the finish and failure screens ("Replay") watch the run again up to that moment.
 /// </summary>
 /// <remarks>A run being watched as a replay keeps nothing.</remarks>
@@ -28,8 +23,8 @@ public sealed class RunReplay : SceneScript
     /// <summary>The kept name of a level's best run ("best-park3").</summary>
     public static string BestRun(string level) => "best-" + level;
 
-    /// <summary>The level's name among the kept runs: the scene's name.</summary>
-    public string Level => Scene.Name;
+    /// <summary>The level's name among the kept runs: the scene's name, and a drift course's number ("drift-5").</summary>
+    public string Level => Scene.Name == "drift" ? $"drift-{Store.GetInt(Keys.drlevels)}" : Scene.Name;
 
     /// <inheritdoc/>
     protected override void OnStart() => manager = Scene.FindComponent<IOutcomeSource>();
@@ -58,14 +53,16 @@ public sealed class RunReplay : SceneScript
     private void Keep(LevelOutcome outcome)
     {
         ReplayService replays = Platform.Replays;
-        int score = manager is IRunScore s ? s.RunScore : 0;
+        // A drift course is won by its score, the other levels by the time.
+        bool scored = manager is DriftManager;
+        int score = manager is DriftManager drift ? (int)drift.totalDriftPoint : 0;
         var result = new RunResult(outcome == LevelOutcome.Finished ? (byte)1 : (byte)2, replays.RecordedSeconds, score);
         if (replays.Snapshot(result) is not { } run) return;
         replays.Shelf.Put(LastRun, run);
         if (outcome != LevelOutcome.Finished) return;
         string best = BestRun(Level);
         Recording? kept = replays.Shelf.Get(best, replays.Build, out _);
-        if (kept == null || Beats(result, kept.Result, manager is IRunScore)) replays.Shelf.Put(best, run);
+        if (kept == null || Beats(result, kept.Result, scored)) replays.Shelf.Put(best, run);
     }
 
     /// <summary>True when <paramref name="run"/> is better than <paramref name="kept"/>: a higher score, or with no score a faster finish.</summary>
