@@ -65,7 +65,6 @@ public static partial class ParkLevelScene
             });
             areas.AddPointsTo(car);
             Sensors.AddTo(scene, car);
-            TagColliders(car, VehicleController.PlayerTag);
             car.Add(new Autopilot { Route = route, TopSpeed = AutopilotSpeed });
         }
 
@@ -110,13 +109,6 @@ public static partial class ParkLevelScene
         };
         foreach (content.RoutePoint p in level.Route) points.Add(new(new Vector3(p.At.X, 0, p.At.Y), p.Reverse, p.Stop));
         return new DrivingRoute(points, closed: false);
-    }
-
-    // Every object of the car that carries a collider gets the car's tag: checkpoints and zones test the collider's own object.
-    private static void TagColliders(SceneObject obj, string tag)
-    {
-        if (obj.Get<Duzivaru.Engine.Physics.Collider>() != null) obj.Tag = tag;
-        foreach (SceneObject child in obj.Children) TagColliders(child, tag);
     }
 
     // During the countdown the level is seen from high behind the start, looking towards the spot.

@@ -12,7 +12,7 @@ public enum CarRole
 {
     /// <summary>A garage showroom car: named "showroom car N", untagged.</summary>
     Showroom,
-    /// <summary>The player's car in a level: named "Player(Drift)" and tagged "Player".</summary>
+    /// <summary>The player's car in a level: named "Player(Drift)" and tagged "Player" on every collider.</summary>
     Driven,
 }
 
@@ -88,11 +88,19 @@ public static class CarPrefab
         tune.tavans = roofs;
 
         root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
+        if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
         return new CarRig
         {
             Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
             Hoods = hoods, Roofs = roofs, PlateTexts = plates, Tune = tune,
         };
+    }
+
+    /// <summary>Gives every object of the car that carries a collider the car's tag: checkpoints and zones test the collider's own object.</summary>
+    public static void TagColliders(SceneObject obj, string tag)
+    {
+        if (obj.Get<Collider>() != null) obj.Tag = tag;
+        foreach (SceneObject child in obj.Children) TagColliders(child, tag);
     }
 
     // The standard car's body box and wheels, moved to this car's measurements.

@@ -1,0 +1,147 @@
+namespace Duzivaru.Engine.Vehicles;
+
+/// <summary>
+/// What a <see cref="RaceDriver"/> makes of the cars around it: a car beside it gets room, a slower car ahead on its
+/// line is passed on the side with the room to do it, or followed at a safe gap when there is none.
+/// </summary>
+/// <remarks>
+/// The answer is a sideways shift from the driver's own line (eased in and out, never a jerk of the wheel) and a
+/// speed cap. Cars behind are theirs to mind. Works from the circuit's entries only, so it allocates nothing.
+/// </remarks>
+public sealed class RaceTraffic
+{
+    /// <summary>Centre-to-centre sideways room wanted when passing or running beside a car, metres.</summary>
+    public const float PassingRoom = 2.8f;
+
+    /// <summary>Half a car's length and a little, metres: closer than this along the road, two cars are side by side.</summary>
+    public const float Alongside = 5.2f;
+
+    private const float CarHalfWidth = 1.1f;
+    private const float ShiftRate = 2.5f;
+    private const float DodgeRate = 4.5f;
+    private const float ReturnRate = 1.5f;
+
+    private readonly RaceCircuit circuit;
+    private readonly CircuitEntrant me;
+    private readonly RaceSkill skill;
+    private CircuitEntrant? passing;
+    private float passTarget;
+
+    /// <summary>Creates the traffic sense of the driver of <paramref name="me"/>.</summary>
+    public RaceTraffic(RaceCircuit circuit, CircuitEntrant me, RaceSkill skill)
+    {
+        this.circuit = circuit;
+        this.me = me;
+        this.skill = skill;
+    }
+
+    /// <summary>The sideways shift from the driver's line in force, metres right.</summary>
+    public float Shift { get; private set; }
+
+    /// <summary>The most the driver should go now for the traffic, m/s (infinite when the road is clear).</summary>
+    public float SpeedCap { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>True while it is going round a slower car.</summary>
+    public bool Overtaking => passing != null;
+
+    /// <summary>Times it started to go round a car.</summary>
+    public int Overtakes { get; private set; }
+
+    /// <summary>Forgets the traffic (the car stands, or was put back on the road).</summary>
+    public void Clear()
+    {
+        passing = null;
+        Shift = 0;
+        SpeedCap = float.PositiveInfinity;
+    }
+
+    /// <summary>Looks round once for this fixed step; <paramref name="planned"/> holds the driver's own planned speed at each sample.</summary>
+    public void Plan(float dt, float[] planned)
+    {
+        RacingLine line = circuit.Line;
+        float v = MathF.Max(me.Speed, 0);
+        float range = 12 + v * 1.1f;
+        float myLine = OwnLine(me.Index);
+        SpeedCap = float.PositiveInfinity;
+
+        CircuitEntrant? blocker = null;
+        float blockerGap = float.MaxValue;
+        bool dodging = false;
+        float dodgeTarget = 0;
+        IReadOnlyList<CircuitEntrant> all = circuit.Entrants;
+        for (int i = 0; i < all.Count; i++)
+        {
+            CircuitEntrant other = all[i];
+            if (other == me || !other.Present) continue;
+            float gap = line.Gap(me.Index, other.Index);
+            float across = other.Lateral - me.Lateral;
+            if (MathF.Abs(gap) < Alongside && MathF.Abs(across) < PassingRoom + 0.2f)
+            {
+                // Side by side: hold this side of the road with room between, whoever is ahead.
+                float away = me.Lateral - MathF.Sign(across == 0 ? -1 : across) * (PassingRoom + 0.2f - MathF.Abs(across));
+                dodgeTarget = dodging ? (MathF.Abs(away - myLine) > MathF.Abs(dodgeTarget) ? away - myLine : dodgeTarget) : away - myLine;
+                dodging = true;
+                continue;
+            }
+            if (gap < Alongside || gap > range) continue;
+            // On the line this driver means to take where that car is now?
+            float mine = Clamp(OwnLine(other.Index) + Shift, other.Index);
+            if (MathF.Abs(other.Lateral - mine) < PassingRoom - 0.3f && gap < blockerGap)
+            {
+                blocker = other;
+                blockerGap = gap;
+            }
+        }
+
+        float target = 0;
+        if (blocker != null) target = Around(blocker, blockerGap, v, planned);
+        else if (passing != null && line.Gap(me.Index, passing.Index) < -Alongside) passing = null;
+        if (passing != null && blocker == null) target = Shift;
+        if (dodging) target = dodgeTarget;
+
+        float rate = dodging ? DodgeRate : target == 0 && passing == null ? ReturnRate : ShiftRate;
+        Shift += Math.Clamp(target - Shift, -rate * dt, rate * dt);
+        float edge = line.HalfWidth(me.Index) - CarHalfWidth;
+        Shift = Math.Clamp(myLine + Shift, -edge, edge) - myLine;
+    }
+
+    // Goes round a slower car on the side with room, or follows it at a safe gap; returns the shift wanted.
+    private float Around(CircuitEntrant blocker, float gap, float v, float[] planned)
+    {
+        RacingLine line = circuit.Line;
+        bool faster = v > blocker.Speed + 0.3f || planned[blocker.Index] > blocker.Speed + 1.5f;
+        float edge = line.HalfWidth(blocker.Index) - CarHalfWidth;
+        float left = blocker.Lateral - PassingRoom, right = blocker.Lateral + PassingRoom;
+        bool leftFree = left >= -edge, rightFree = right <= edge;
+        if (faster && skill.Boldness > 0 && (leftFree || rightFree))
+        {
+            if (passing != blocker || passTarget < 0 && !leftFree || passTarget > 0 && !rightFree)
+            {
+                // The nearer free side, the inside of the road's next bend when both are as near.
+                float side = !leftFree ? 1 : !rightFree ? -1 : MathF.Abs(left - me.Lateral) < MathF.Abs(right - me.Lateral) - 0.5f ? -1
+                    : MathF.Abs(right - me.Lateral) < MathF.Abs(left - me.Lateral) - 0.5f ? 1 : MathF.Sign(line.Curvature(blocker.Index + 30) + 1e-6f);
+                if (passing != blocker) Overtakes++;
+                passing = blocker;
+                passTarget = side;
+            }
+            float wanted = passTarget < 0 ? left : right;
+            // Not yet beside it: do not run into its back while moving over.
+            if (gap < 9 && MathF.Abs(blocker.Lateral - me.Lateral) < PassingRoom - 0.6f) Cap(blocker.Speed + 0.3f * skill.Boldness);
+            return wanted - OwnLine(blocker.Index);
+        }
+        passing = null;
+        float safeGap = 6 + 0.3f * v;
+        Cap(blocker.Speed + (gap - safeGap) * 0.6f);
+        return Shift;
+    }
+
+    private void Cap(float speed) => SpeedCap = MathF.Min(SpeedCap, MathF.Max(speed, 0));
+
+    private float OwnLine(int index) => circuit.Line.LineOffset(index) + skill.LineOffset;
+
+    private float Clamp(float lateral, int index)
+    {
+        float edge = circuit.Line.HalfWidth(index) - CarHalfWidth;
+        return Math.Clamp(lateral, -edge, edge);
+    }
+}
