@@ -6,7 +6,10 @@ namespace Duzivaru.Engine.Vehicles;
 /// A race track as its drivers see it: the <see cref="RacingLine"/> and every car on it, each located along the
 /// line and across it once per fixed step, so a driver knows who is ahead, beside and behind.
 /// </summary>
-/// <remarks>Create it before the cars: it refreshes the cars' places before their drivers step.</remarks>
+/// <remarks>
+/// Create it before the cars: it refreshes the cars' places before their drivers step. A car close behind another
+/// gets the tow of <see cref="Slipstream"/>.
+/// </remarks>
 public sealed class RaceCircuit : SceneScript
 {
     private readonly List<CircuitEntrant> entrants = [];
@@ -42,6 +45,7 @@ public sealed class RaceCircuit : SceneScript
     protected override void OnFixedStep()
     {
         for (int i = 0; i < entrants.Count; i++) entrants[i].Update();
+        Slipstream.Apply(Line, entrants);
     }
 }
 
@@ -84,6 +88,9 @@ public sealed class CircuitEntrant
 
     /// <summary>Where the car is.</summary>
     public Vector3 Position { get; private set; }
+
+    /// <summary>How much of its air drag the car is spared in another's tow this step, 0 to 0.45.</summary>
+    public float Tow { get; internal set; }
 
     /// <summary>True while the car is in the race: shown and not removed.</summary>
     public bool Present => !Car.IsRemoved && Car.Owner.ActiveInHierarchy;

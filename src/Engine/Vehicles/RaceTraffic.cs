@@ -20,12 +20,18 @@ public sealed class RaceTraffic
     private const float ShiftRate = 2.5f;
     private const float DodgeRate = 4.5f;
     private const float ReturnRate = 1.5f;
+    private const float CommitSeconds = 3;
+    private const float HeldUpSeconds = 3;
 
     private readonly RaceCircuit circuit;
     private readonly CircuitEntrant me;
     private readonly RaceSkill skill;
     private CircuitEntrant? passing;
     private float passTarget;
+    private float commitTimer;
+    private float heldUp;
+    private CircuitEntrant? watched;
+    private float closing;
 
     /// <summary>Creates the traffic sense of the driver of <paramref name="me"/>.</summary>
     public RaceTraffic(RaceCircuit circuit, CircuitEntrant me, RaceSkill skill)
@@ -50,8 +56,9 @@ public sealed class RaceTraffic
     /// <summary>Forgets the traffic (the car stands, or was put back on the road).</summary>
     public void Clear()
     {
-        passing = null;
+        passing = watched = null;
         Shift = 0;
+        commitTimer = heldUp = closing = 0;
         SpeedCap = float.PositiveInfinity;
     }
 
@@ -92,11 +99,31 @@ public sealed class RaceTraffic
                 blockerGap = gap;
             }
         }
+        // The car being passed stays the one to mind while it is ahead, even off this driver's new line.
+        if (passing != null)
+        {
+            float gap = line.Gap(me.Index, passing.Index);
+            if (!passing.Present || gap < -Alongside || gap > range + 10) passing = null;
+            else if (gap >= Alongside && (blocker == null || gap < blockerGap))
+            {
+                blocker = passing;
+                blockerGap = gap;
+            }
+        }
+        if (blocker != watched)
+        {
+            watched = blocker;
+            closing = 0;
+        }
+        if (blocker != null) closing += (v - blocker.Speed - closing) * Math.Clamp(2 * dt, 0, 1);
 
         float target = 0;
-        if (blocker != null) target = Around(blocker, blockerGap, v, planned);
-        else if (passing != null && line.Gap(me.Index, passing.Index) < -Alongside) passing = null;
-        if (passing != null && blocker == null) target = Shift;
+        if (blocker != null) target = Around(blocker, blockerGap, v, planned, dt);
+        else
+        {
+            heldUp = 0;
+            if (passing != null) target = Shift;
+        }
         if (dodging) target = dodgeTarget;
 
         float rate = dodging ? DodgeRate : target == 0 && passing == null ? ReturnRate : ShiftRate;
@@ -105,34 +132,59 @@ public sealed class RaceTraffic
         Shift = Math.Clamp(myLine + Shift, -edge, edge) - myLine;
     }
 
-    // Goes round a slower car on the side with room, or follows it at a safe gap; returns the shift wanted.
-    private float Around(CircuitEntrant blocker, float gap, float v, float[] planned)
+    // Goes round a slower car on the side with room, or follows it close behind in its tow; returns the shift wanted.
+    private float Around(CircuitEntrant blocker, float gap, float v, float[] planned, float dt)
     {
         RacingLine line = circuit.Line;
-        bool faster = v > blocker.Speed + 0.3f || planned[blocker.Index] > blocker.Speed + 1.5f;
         float edge = line.HalfWidth(blocker.Index) - CarHalfWidth;
         float left = blocker.Lateral - PassingRoom, right = blocker.Lateral + PassingRoom;
         bool leftFree = left >= -edge, rightFree = right <= edge;
-        if (faster && skill.Boldness > 0 && (leftFree || rightFree))
+        bool committed = passing == blocker && commitTimer > 0;
+        // Catching it, right on it, or held up behind it long enough to try anyway.
+        bool faster = closing > 0.3f || gap < 7 || heldUp > HeldUpSeconds / MathF.Max(skill.Boldness, 0.1f);
+        // Out of the tow only when close, or when a bend's braking is coming, where a later braker gains.
+        bool bend = SlowestAhead(planned, me.Index, 50) < v - 3;
+        bool close = gap < 9 + 3 * MathF.Max(closing, 0) || bend && gap < 16;
+        if (skill.Boldness > 0 && (leftFree || rightFree) && (committed || faster && close))
         {
             if (passing != blocker || passTarget < 0 && !leftFree || passTarget > 0 && !rightFree)
             {
                 // The nearer free side, the inside of the road's next bend when both are as near.
-                float side = !leftFree ? 1 : !rightFree ? -1 : MathF.Abs(left - me.Lateral) < MathF.Abs(right - me.Lateral) - 0.5f ? -1
-                    : MathF.Abs(right - me.Lateral) < MathF.Abs(left - me.Lateral) - 0.5f ? 1 : MathF.Sign(line.Curvature(blocker.Index + 30) + 1e-6f);
-                if (passing != blocker) Overtakes++;
+                float toLeft = MathF.Abs(left - me.Lateral), toRight = MathF.Abs(right - me.Lateral);
+                float side = !leftFree ? 1 : !rightFree ? -1 : toLeft < toRight - 0.5f ? -1 : toRight < toLeft - 0.5f ? 1
+                    : MathF.Sign(line.Curvature(blocker.Index + 30) + 1e-6f);
+                if (passing != blocker)
+                {
+                    Overtakes++;
+                    commitTimer = CommitSeconds;
+                }
                 passing = blocker;
                 passTarget = side;
             }
+            commitTimer -= dt;
+            heldUp = 0;
             float wanted = passTarget < 0 ? left : right;
-            // Not yet beside it: do not run into its back while moving over.
-            if (gap < 9 && MathF.Abs(blocker.Lateral - me.Lateral) < PassingRoom - 0.6f) Cap(blocker.Speed + 0.3f * skill.Boldness);
+            // Not beside it yet: do not run into its back while moving over.
+            if (gap < 9 && MathF.Abs(blocker.Lateral - me.Lateral) < 1.9f) Cap(blocker.Speed + 0.3f * skill.Boldness);
             return wanted - OwnLine(blocker.Index);
         }
-        passing = null;
-        float safeGap = 6 + 0.3f * v;
+        if (passing == blocker) passing = null;
+        float safeGap = 2.5f + 0.1f * v;
         Cap(blocker.Speed + (gap - safeGap) * 0.6f);
-        return Shift;
+        if (gap < 16 && SpeedCap < planned[me.Index] - 1) heldUp += dt;
+        else heldUp = MathF.Max(0, heldUp - dt);
+        // Right behind it, in line: the tow.
+        return (Shift + blocker.Lateral - OwnLine(me.Index)) / 2;
+    }
+
+    // The lowest planned speed over the next metres: what the driver could carry where the other car is going.
+    private float SlowestAhead(float[] planned, int from, float metres)
+    {
+        RacingLine line = circuit.Line;
+        float slowest = float.MaxValue;
+        int count = (int)(metres / line.Spacing);
+        for (int k = 0; k <= count; k += 4) slowest = MathF.Min(slowest, planned[line.Wrap(from + k)]);
+        return slowest;
     }
 
     private void Cap(float speed) => SpeedCap = MathF.Min(SpeedCap, MathF.Max(speed, 0));

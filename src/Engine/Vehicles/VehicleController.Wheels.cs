@@ -10,7 +10,7 @@ public sealed partial class VehicleController
     private const float Gravity = 9.81f;
     private const float WheelInertia = 1.2f;
     private const float RollingResistance = 0.012f;
-    private const float AirDrag = 0.35f;
+    internal const float AirDrag = 0.35f;
     private const float HoldSpeed = 0.3f;
     private const float AnchorStiffness = 0.1f;
     private const float BumpStopFactor = 10;
