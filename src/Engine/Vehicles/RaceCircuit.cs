@@ -71,6 +71,9 @@ public sealed class CircuitEntrant
     /// <summary>Metres right of the centre line (negative: left).</summary>
     public float Lateral { get; private set; }
 
+    /// <summary>How fast the car moves across the road, m/s to the right (smoothed over a few steps).</summary>
+    public float LateralSpeed { get; private set; }
+
     /// <summary>
     /// Times the car crossed sample 0 going forwards; a car placed behind sample 0 (on the grid) starts at −1, so
     /// <see cref="Distance"/> counts from the line.
@@ -106,6 +109,7 @@ public sealed class CircuitEntrant
         else CountCrossing(before);
         placed = true;
         Measure();
+        LateralSpeed = 0;
     }
 
     internal void Update()
@@ -114,9 +118,11 @@ public sealed class CircuitEntrant
         RacingLine line = circuit.Line;
         Position = Car.Body?.Position ?? Car.Owner.Position;
         int previous = Index;
+        float before = Lateral;
         Index = line.Nearest(Position, previous);
         CountCrossing(previous);
         Measure();
+        LateralSpeed += ((Lateral - before) / GameTime.FixedStep - LateralSpeed) * 0.3f;
     }
 
     // Passing sample 0 forwards adds a lap, backwards takes one away.

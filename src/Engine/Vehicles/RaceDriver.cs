@@ -110,12 +110,16 @@ public sealed class RaceDriver : SceneScript
         return new DriveValues(steer, throttle, brake, false);
     }
 
-    // Where across the road the driver means to be at sample i: its line, its own offset, the traffic's shift.
+    // Where across the road the driver means to be at sample i: its line, its own offset, the traffic's shift and room.
     private float PathLateral(int i)
     {
         RacingLine line = Circuit!.Line;
-        float edge = MathF.Max(line.HalfWidth(i) - 1.1f, 0);
-        return Math.Clamp(line.LineOffset(i) + Skill.LineOffset + Traffic!.Shift, -edge, edge);
+        float edge = line.UsableHalfWidth(i);
+        float lateral = Math.Clamp(line.LineOffset(i) + Skill.LineOffset + Traffic!.Shift, -edge, edge);
+        // A car beside: keep clear of it, in the middle of the two when there is one on each side; never off the road.
+        float left = Traffic.LeftBound, right = Traffic.RightBound;
+        lateral = left > right ? (left + right) / 2 : Math.Clamp(lateral, left, right);
+        return Math.Clamp(lateral, -edge, edge);
     }
 
     // Pure pursuit: the arc through the aim point gives the steer angle, over the lock the car has at this speed.

@@ -16,11 +16,15 @@ public sealed class RaceTraffic
     /// <summary>Half a car's length and a little, metres: closer than this along the road, two cars are side by side.</summary>
     public const float Alongside = 5.2f;
 
-    private const float CarHalfWidth = 1.1f;
+    private const float SideBySide = 2.4f;
+    private const float InLine = 2.1f;
+    private const float CreepSpeed = 2.5f;
+    private const float Lead = 0.5f;
     private const float ShiftRate = 2.5f;
     private const float DodgeRate = 4.5f;
     private const float ReturnRate = 1.5f;
     private const float CommitSeconds = 3;
+    private const float StoppingDecel = 6;
     private const float HeldUpSeconds = 3;
 
     private readonly RaceCircuit circuit;
@@ -44,6 +48,12 @@ public sealed class RaceTraffic
     /// <summary>The sideways shift from the driver's line in force, metres right.</summary>
     public float Shift { get; private set; }
 
+    /// <summary>The leftmost lateral (metres right of the centre) the driver may aim at now, for a car beside it on the left.</summary>
+    public float LeftBound { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>The rightmost lateral the driver may aim at now, for a car beside it on the right.</summary>
+    public float RightBound { get; private set; } = float.PositiveInfinity;
+
     /// <summary>The most the driver should go now for the traffic, m/s (infinite when the road is clear).</summary>
     public float SpeedCap { get; private set; } = float.PositiveInfinity;
 
@@ -58,6 +68,8 @@ public sealed class RaceTraffic
     {
         passing = watched = null;
         Shift = 0;
+        LeftBound = float.NegativeInfinity;
+        RightBound = float.PositiveInfinity;
         commitTimer = heldUp = closing = 0;
         SpeedCap = float.PositiveInfinity;
     }
@@ -67,9 +79,11 @@ public sealed class RaceTraffic
     {
         RacingLine line = circuit.Line;
         float v = MathF.Max(me.Speed, 0);
-        float range = 12 + v * 1.1f;
+        float range = Range(v);
         float myLine = OwnLine(me.Index);
         SpeedCap = float.PositiveInfinity;
+        LeftBound = float.NegativeInfinity;
+        RightBound = float.PositiveInfinity;
 
         CircuitEntrant? blocker = null;
         float blockerGap = float.MaxValue;
@@ -82,15 +96,34 @@ public sealed class RaceTraffic
             if (other == me || !other.Present) continue;
             float gap = line.Gap(me.Index, other.Index);
             float across = other.Lateral - me.Lateral;
-            if (MathF.Abs(gap) < Alongside && MathF.Abs(across) < PassingRoom + 0.2f)
+            // Where the two will be across the road in a moment: cars sweeping over on their lines meet there.
+            float theirs = other.Lateral + other.LateralSpeed * Lead;
+            float soon = theirs - (me.Lateral + me.LateralSpeed * Lead);
+            bool inLine = MathF.Abs(across) < InLine;
+            if (MathF.Abs(gap) < Alongside && MathF.Min(MathF.Abs(across), MathF.Abs(soon)) < PassingRoom + 0.2f)
             {
+                // Its nose on this car's tail or the other way round: the one behind must not push.
+                if (gap > 0 && inLine) Cap(other.Speed - 0.5f);
                 // Side by side: hold this side of the road with room between, whoever is ahead.
                 float away = me.Lateral - MathF.Sign(across == 0 ? -1 : across) * (PassingRoom + 0.2f - MathF.Abs(across));
                 dodgeTarget = dodging ? (MathF.Abs(away - myLine) > MathF.Abs(dodgeTarget) ? away - myLine : dodgeTarget) : away - myLine;
                 dodging = true;
+                // Never aim into it, wherever the line goes, nor where it is going.
+                if (across > 0) RightBound = MathF.Min(RightBound, MathF.Min(other.Lateral, theirs) - SideBySide);
+                else LeftBound = MathF.Max(LeftBound, MathF.Max(other.Lateral, theirs) + SideBySide);
+                // Squeezed between it and the edge: the one behind backs off.
+                float edgeHere = line.UsableHalfWidth(me.Index);
+                if ((RightBound < -edgeHere || LeftBound > edgeHere) && gap > -1) Cap(other.Speed - 2);
                 continue;
             }
-            if (gap < Alongside || gap > range) continue;
+            if (gap < Alongside || gap > Range(v, other.Speed)) continue;
+            // Whatever the plan, never faster than can still be braked for behind a car in this one's way now;
+            // round a car standing in the road it creeps, steering past.
+            if (inLine)
+            {
+                bool creep = other.Speed < 2 && passing == other;
+                Cap(MathF.Max(StoppingSpeed(other, gap, 4.5f + 0.05f * v), creep ? CreepSpeed : 0));
+            }
             // On the line this driver means to take where that car is now?
             float mine = Clamp(OwnLine(other.Index) + Shift, other.Index);
             if (MathF.Abs(other.Lateral - mine) < PassingRoom - 0.3f && gap < blockerGap)
@@ -126,9 +159,10 @@ public sealed class RaceTraffic
         }
         if (dodging) target = dodgeTarget;
 
-        float rate = dodging ? DodgeRate : target == 0 && passing == null ? ReturnRate : ShiftRate;
+        float urgency = blocker == null ? 0 : Math.Clamp((v - blocker.Speed) * 0.15f, 0, 3);
+        float rate = dodging ? DodgeRate : target == 0 && passing == null ? ReturnRate : ShiftRate + urgency;
         Shift += Math.Clamp(target - Shift, -rate * dt, rate * dt);
-        float edge = line.HalfWidth(me.Index) - CarHalfWidth;
+        float edge = line.UsableHalfWidth(me.Index);
         Shift = Math.Clamp(myLine + Shift, -edge, edge) - myLine;
     }
 
@@ -136,7 +170,7 @@ public sealed class RaceTraffic
     private float Around(CircuitEntrant blocker, float gap, float v, float[] planned, float dt)
     {
         RacingLine line = circuit.Line;
-        float edge = line.HalfWidth(blocker.Index) - CarHalfWidth;
+        float edge = line.UsableHalfWidth(blocker.Index);
         float left = blocker.Lateral - PassingRoom, right = blocker.Lateral + PassingRoom;
         bool leftFree = left >= -edge, rightFree = right <= edge;
         bool committed = passing == blocker && commitTimer > 0;
@@ -164,13 +198,13 @@ public sealed class RaceTraffic
             commitTimer -= dt;
             heldUp = 0;
             float wanted = passTarget < 0 ? left : right;
-            // Not beside it yet: do not run into its back while moving over.
-            if (gap < 9 && MathF.Abs(blocker.Lateral - me.Lateral) < 1.9f) Cap(blocker.Speed + 0.3f * skill.Boldness);
+            // Not beside it yet: never closer than it can still be braked for while moving over.
+            if (MathF.Abs(blocker.Lateral - me.Lateral) < 2) Cap(StoppingSpeed(blocker, gap, 4));
             return wanted - OwnLine(blocker.Index);
         }
         if (passing == blocker) passing = null;
         float safeGap = 2.5f + 0.1f * v;
-        Cap(blocker.Speed + (gap - safeGap) * 0.6f);
+        Cap(MathF.Min(blocker.Speed + (gap - safeGap) * 0.6f, StoppingSpeed(blocker, gap, safeGap)));
         if (gap < 16 && SpeedCap < planned[me.Index] - 1) heldUp += dt;
         else heldUp = MathF.Max(0, heldUp - dt);
         // Right behind it, in line: the tow.
@@ -189,11 +223,19 @@ public sealed class RaceTraffic
 
     private void Cap(float speed) => SpeedCap = MathF.Min(SpeedCap, MathF.Max(speed, 0));
 
+    // The fastest this car may be and still brake to the other car's speed before coming within room metres of it.
+    private static float StoppingSpeed(CircuitEntrant other, float gap, float room) =>
+        MathF.Max(other.Speed, 0) + MathF.Sqrt(2 * StoppingDecel * MathF.Max(gap - room, 0));
+
+    // How far ahead to look: further the faster it goes, and further still towards a much slower car.
+    private static float Range(float v, float otherSpeed = float.NaN) =>
+        12 + v * 1.1f + (float.IsNaN(otherSpeed) ? 0 : MathF.Max(v - otherSpeed, 0) * 1.5f);
+
     private float OwnLine(int index) => circuit.Line.LineOffset(index) + skill.LineOffset;
 
     private float Clamp(float lateral, int index)
     {
-        float edge = circuit.Line.HalfWidth(index) - CarHalfWidth;
+        float edge = circuit.Line.UsableHalfWidth(index);
         return Math.Clamp(lateral, -edge, edge);
     }
 }

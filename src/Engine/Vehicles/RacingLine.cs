@@ -5,9 +5,10 @@ namespace Duzivaru.Engine.Vehicles;
 /// <summary>A closed circuit's centre line with the road's width along it, and the racing line through it.</summary>
 /// <remarks>
 /// The centre line comes as samples about a metre apart, in driving order. The racing line is a sideways offset
-/// from the centre at each sample, found by pulling every point towards the middle of its neighbours (a rubber band
-/// drawn tight at four scales, coarse to fine) while keeping it inside the road's edges: what is left is close to
-/// the line of least curvature, which runs wide on entry, clips the apex and runs wide again on exit.
+/// from the centre at each sample, found by spreading every bend as evenly along the road as its edges allow: each
+/// point is moved across until the curvature through it is the mean of the curvatures before and after it, at six
+/// scales from coarse to fine. The line runs wide on entry, clips the apex and runs wide again on exit, so it can be
+/// taken faster than the centre line.
 /// </remarks>
 public sealed class RacingLine
 {
@@ -170,23 +171,47 @@ public sealed class RacingLine
         }
     }
 
+    // Each point is moved across the road until the line's curvature through it and its neighbours k samples away
+    // lies between the curvatures just before and just after, weighted by distance: bends spread out evenly along
+    // the road, from coarse scales to fine ones, and the road's edges hold the line in.
     private void FindRacingLine()
     {
         int n = centre.Length;
-        ReadOnlySpan<int> scales = [32, 16, 8, 4];
-        foreach (int scale in scales)
+        ReadOnlySpan<int> scales = [32, 16, 8, 4, 2, 1];
+        foreach (int k in scales)
         {
-            for (int pass = 0; pass < 150; pass++)
+            for (int pass = 0; pass < 80; pass++)
             {
                 for (int i = 0; i < n; i++)
                 {
-                    Vector3 mid = (LinePoint(i - scale) + LinePoint(i + scale)) / 2;
-                    float target = Vector3.Dot(Flat(mid - centre[i]), right[i]);
-                    float limit = UsableHalfWidth(i);
-                    offset[i] = Math.Clamp(offset[i] + (target - offset[i]) * 0.6f, -limit, limit);
+                    Vector3 before = LinePoint(i - k), after = LinePoint(i + k), here = LinePoint(i);
+                    float bendBefore = Bend(LinePoint(i - 2 * k), before, here), bendAfter = Bend(here, after, LinePoint(i + 2 * k));
+                    float toBefore = Flat(here - before).Length(), toAfter = Flat(after - here).Length();
+                    float wanted = (toAfter * bendBefore + toBefore * bendAfter) / MathF.Max(toBefore + toAfter, 1e-3f);
+                    MoveToBend(i, before, after, wanted);
                 }
             }
         }
+    }
+
+    // One Newton step on the point's offset towards the bend wanted through it and its two neighbours.
+    private void MoveToBend(int i, Vector3 before, Vector3 after, float wanted)
+    {
+        const float probe = 0.05f;
+        float now = Bend(before, centre[i] + right[i] * offset[i], after);
+        float moved = Bend(before, centre[i] + right[i] * (offset[i] + probe), after);
+        float slope = (moved - now) / probe;
+        if (MathF.Abs(slope) < 1e-7f) return;
+        float limit = UsableHalfWidth(i);
+        offset[i] = Math.Clamp(offset[i] + (wanted - now) / slope * 0.9f, -limit, limit);
+    }
+
+    // The signed curvature of the circle through three points seen from above (1/m, positive turning right).
+    private static float Bend(Vector3 a, Vector3 b, Vector3 c)
+    {
+        float abx = b.X - a.X, abz = b.Z - a.Z, bcx = c.X - b.X, bcz = c.Z - b.Z, acx = c.X - a.X, acz = c.Z - a.Z;
+        float div = MathF.Sqrt((abx * abx + abz * abz) * (bcx * bcx + bcz * bcz) * (acx * acx + acz * acz));
+        return div < 1e-9f ? 0 : 2 * (abx * bcz - abz * bcx) / div;
     }
 
     private void MeasureCurvature()
