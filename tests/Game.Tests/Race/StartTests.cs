@@ -71,3 +71,24 @@ public sealed class StartTests
         Assert.Equal(LevelOutcome.None, race.Standings.Outcome);
     }
 }
+
+public sealed class RacePauseTests
+{
+    [Fact]
+    public void ThePauseScreen_ComesUpOnTheBackKey_AndResumeGoesBackToDriving()
+    {
+        using var race = new RaceRun(autopilot: true);
+        race.RunTo(15);
+        bool held = true;
+        race.Host.Loop.PollInput = input => input.SetKey(Duzivaru.Engine.Input.Key.Escape, held);
+        race.Run(0.2);
+        held = false;
+        Assert.True(race.Shown("PauseCanvas"));
+        Assert.False(race.Shown(OnScreenDrivingControls.CanvasName));
+        race.Run(1);
+        Assert.True(race.Find("Resume")!.Get<Duzivaru.Engine.Ui.Button>()!.TryClick());
+        race.Run(0.1);
+        Assert.False(race.Shown("PauseCanvas"));
+        Assert.True(race.Shown(OnScreenDrivingControls.CanvasName));
+    }
+}
