@@ -7,7 +7,7 @@ using Duzivaru.Game.scenes;
 namespace Duzivaru.Desktop;
 
 /// <summary>The executable: reads the command line, opens the store, runs the game in a window or headless.</summary>
-internal static class Program
+public static class Program
 {
     /// <summary>Exit code for bad input: nothing ran.</summary>
     private const int BadInput = 2;
@@ -15,11 +15,13 @@ internal static class Program
     /// <summary>Exit code when a window was wanted and no display is reachable.</summary>
     private const int NoDisplay = 3;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameScenes.Create());
+
+    /// <summary>Runs the command line over a build list (the samples add theirs to the game's); returns the exit code.</summary>
+    public static int Run(string[] args, BuildList buildList)
     {
-        BuildList buildList = GameScenes.Create();
         RootCommand root = CommandLine.Build();
-        ParseResult parsed = root.Parse(args);
+        ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
@@ -37,40 +39,37 @@ internal static class Program
             options = options with { Headless = true };
         }
 
-        var log = new Log(Console.Error);
-        IProgressStore store;
-        try
-        {
-            store = SqliteProgressStore.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
-        }
-        catch (StoreUnavailableException e)
-        {
-            return Fail(e.Message);
-        }
+        // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
+        using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
+        var log = new Log(echo);
+        // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
+        IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
 
-        RunSession session;
+        HeadlessHost host;
         try
         {
-            session = new RunSession(options, buildList, store, log);
+            host = new HeadlessHost(buildList, store, options, log, windowed: !options.Headless);
         }
         catch (ScriptFormatException e)
         {
             store.Dispose();
+            echo.Flush();
             return Fail(e.Message);
         }
 
-        using (session)
+        using (host)
         {
-            double wall = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
-            return Finish(session, wall);
+            host.Start();
+            double wall = options.Headless ? HeadlessRunner.Run(host) : WindowRunner.Run(host);
+            return Finish(host, wall);
         }
     }
 
-    private static int Finish(RunSession session, double wallSeconds)
+    private static int Finish(HeadlessHost host, double wallSeconds)
     {
-        if (session.Options.ReportPath is string path)
+        if (host.Options.ReportPath is string path)
         {
-            string report = session.Report(wallSeconds);
+            string report = host.Report(wallSeconds);
             if (path == "-") Console.Out.WriteLine(report);
             else
             {
@@ -82,7 +81,7 @@ internal static class Program
                 }
             }
         }
-        return session.Platform.Errors.Count > 0 ? 1 : 0;
+        return host.Platform.Errors.Count > 0 ? 1 : 0;
     }
 
     private static int Fail(string message)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text.Json;
 
 namespace Duzivaru.EndToEnd.Tests;
@@ -27,8 +28,9 @@ internal static class Executable
         }
     }
 
-    /// <summary>The built game, duzivaru.dll.</summary>
-    public static string Game => Built("src/Desktop", "duzivaru.dll");
+    /// <summary>The built game, duzivaru.dll, or the samples' build of it.</summary>
+    public static string Game(string program = "duzivaru") =>
+        program == "duzivaru" ? Built("src/Desktop", "duzivaru.dll") : Built("samples/Samples.Desktop", program + ".dll");
 
     /// <summary>The built store writer used by the crash test.</summary>
     public static string StoreWriter => Built("tests/StoreWriter", "Duzivaru.StoreWriter.dll");
@@ -39,16 +41,31 @@ internal static class Executable
         return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first; missing " + path);
     }
 
-    /// <summary>Starts a .NET program with arguments, redirected output, and an isolated data and config home.</summary>
-    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IDictionary<string, string>? env = null)
+    /// <summary>The user id a run as an ordinary player takes when the tests run as root.</summary>
+    public const int Nobody = 65534;
+
+    /// <summary>
+    /// Starts a .NET program with arguments, redirected output, and an isolated data and config home. With
+    /// <paramref name="asPlayer"/> it runs as an ordinary user, so file permissions hold even when the tests run as
+    /// root; the home must then be open to that user (<see cref="OpenToEveryone"/>).
+    /// </summary>
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null, bool asPlayer = false)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // Root may write any file, so a run that must meet file permissions drops to an ordinary user first.
+        bool drop = asPlayer && Environment.IsPrivilegedProcess;
+        var info = new ProcessStartInfo(drop ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (drop)
+        {
+            foreach (string a in (string[])[$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet"]) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = home ?? Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = home ?? Path.GetTempPath();
+        }
         info.ArgumentList.Add(dll);
         foreach (string a in args) info.ArgumentList.Add(a);
         if (home != null)
@@ -56,24 +73,24 @@ internal static class Executable
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         }
-        if (env != null) foreach ((string k, string v) in env) info.Environment[k] = v;
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
     }
 
-    /// <summary>Runs the game to its end (at most <paramref name="timeoutSeconds"/>) and returns what it printed.</summary>
-    public static Run RunGame(string home, params string[] args) => RunGame(home, null, 120, args);
+    /// <summary>Lets every user into a folder, for runs as another user.</summary>
+    [UnsupportedOSPlatform("windows")]
+    public static void OpenToEveryone(string folder) => File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
 
-    /// <summary>Runs the game with extra environment variables.</summary>
-    public static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, params string[] args)
+    /// <summary>Runs the game (or <paramref name="program"/>) to its end, at most two minutes, and returns what it printed.</summary>
+    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120, bool asPlayer = false)
     {
-        using Process p = Start(Game, args, home, env);
+        using Process p = Start(Game(program), args, home, asPlayer);
         p.StandardInput.Close();
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"duzivaru {string.Join(' ', args)} ran over {timeoutSeconds} s");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} ran over {timeoutSeconds} s");
         }
         p.WaitForExit();
         return new Run(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());

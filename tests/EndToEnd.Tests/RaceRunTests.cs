@@ -2,14 +2,14 @@ namespace Duzivaru.EndToEnd.Tests;
 
 public sealed class RaceRunTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-race-").FullName;
+    private readonly GameRun game = new();
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Autopilot_WinsTheRace_AndIsPaidTwentyForEveryWholeSecondOfItsTime()
     {
-        var run = Executable.RunGame(home, "--headless", "--scene", "race", "--autopilot", "--seconds", "400", "--report", "-");
+        var run = game.Scene("race").Autopilot().Seconds(400).Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;
@@ -25,7 +25,7 @@ public sealed class RaceRunTests : IDisposable
     [Fact]
     public void WithNoInput_TheRaceIsLost_AndNothingIsPaidOrStored()
     {
-        var run = Executable.RunGame(home, "--headless", "--scene", "race", "--seconds", "400", "--report", "-");
+        var run = game.Scene("race").Seconds(400).Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;
@@ -39,11 +39,8 @@ public sealed class RaceRunTests : IDisposable
     [Fact]
     public void TheWonScreensDoubleButton_PaysTheRewardTwiceMore_AndRestartRacesAgain()
     {
-        string script = Path.Combine(home, "won.txt");
         // The autopilot's race is over well before 150 s.
-        File.WriteAllText(script, "150 click WatchAd2\n151 click Restart\n152 quit\n");
-        var run = Executable.RunGame(home, null, 180, "--headless", "--scene", "race", "--autopilot", "--seconds", "200",
-            "--script", script, "--store", Path.Combine(home, "s.db"), "--report", "-");
+        var run = game.Scene("race").Autopilot().Seconds(200).Script("150 click WatchAd2", "151 click Restart", "152 quit").Store().Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;

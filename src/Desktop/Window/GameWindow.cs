@@ -4,7 +4,6 @@ using Duzivaru.Desktop.Drawing;
 using Duzivaru.Desktop.Interface;
 using Duzivaru.Desktop.Sound;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Ui;
@@ -14,12 +13,12 @@ using static Raylib_cs.Raylib;
 namespace Duzivaru.Desktop.Window;
 
 /// <summary>
-/// One run in the open window: each frame reads the devices (and the input script), runs the game, draws the
-/// scene and its UI, the advert overlay, messages and the F3 figures, and writes any screenshot asked for.
+/// One run in the open window: each frame reads the devices, runs the game through the host, draws the scene and
+/// its UI, the advert overlay, messages and the F3 figures, and writes any screenshot asked for.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IFrameHooks, IDisposable
 {
-    private readonly RunSession session;
+    private readonly HeadlessHost host;
     private readonly GamePlatform platform;
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
@@ -30,16 +29,17 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioOutput audio;
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
-    private readonly Action<InputState>? scripted;
+    private readonly RenderScaler scaler;
+    private readonly bool timeRaster;
     private readonly List<string> pendingShots = [];
     private Vector2 screen;
     private bool drewScene;
     private bool firstFrame = true;
 
-    public GameWindow(RunSession session)
+    public GameWindow(HeadlessHost host)
     {
-        this.session = session;
-        platform = session.Platform;
+        this.host = host;
+        platform = host.Platform;
         fonts = new FontSet(platform.Log);
         scene = new SceneRenderer(fonts, platform.Log);
         ui = new UiRenderer(fonts, scene);
@@ -47,13 +47,18 @@ internal sealed class GameWindow : IDisposable
         overlay = new FrameOverlay(fonts);
         toast = new Toast(fonts);
         audio = new AudioOutput(platform.Log);
-        scripted = session.Loop.PollInput;
-        session.Loop.PollInput = PollInput;
-        session.Loop.Draw = DrawScene;
-        if (session.Script != null) session.Script.ScreenshotHandler = RequestShot;
-        if (session.Notice != null) toast.Show(session.Notice, 8);
+        scaler = new RenderScaler(WindowSetup.RenderScale, WindowSetup.FpsCap, WindowSetup.SoftwareRenderer);
+        scene.View.Smooth = WindowSetup.Smoothing == EdgeSmoothing.Pass;
+        // A software rasterizer draws at the buffer swap anyway, so waiting for it first costs nothing and times it.
+        timeRaster = WindowSetup.SoftwareRenderer;
+        platform.Log.Write("Window: " + WindowSetup.Describe());
+        host.Frame = this;
+        if (host.Notice != null) toast.Show(host.Notice, 8);
         platform.MessageShown += message => toast.Show(message, 4);
     }
+
+    /// <summary>The scene renderer (its figures for the overlay and benchmarks).</summary>
+    public SceneRenderer Renderer => scene;
 
     /// <summary>The frame timings so far.</summary>
     public FrameStats Stats => stats;
@@ -69,42 +74,62 @@ internal sealed class GameWindow : IDisposable
         firstFrame = false;
 
         BeginDrawing();
+        scene.View.Scale = scaler.Scale;
         drewScene = false;
-        bool running = !closing && session.RunFrame(dt);
+        bool running = !closing && host.RunFrame(dt);
         if (!drewScene) DrawBackground();
         audio.Update(platform.Scenes.Active);
         audio.Ducked = platform.Ads.Showing != null;
         if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
-        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
+        overlay.Draw(stats, scene, audio.Voices, scaler.Automatic);
+        stats.Split(FrameStats.Phase.Ui);
+        if (timeRaster || overlay.Visible)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GraphicsDriver.Finish();
+            stats.Split(FrameStats.Phase.Raster);
+        }
         stats.EndWork();
+        scaler.Add(stats.LastWork);
         EndDrawing();
+        if (stats.Frames == 1) LogFirstFrame();
+        // The log's echo is buffered; twice a second it reaches the terminal.
+        if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
     }
 
-    private void PollInput(InputState input)
+    // How long the player waited for a picture: from the process start to the first frame on screen.
+    private void LogFirstFrame()
     {
-        devices.Poll(input, screen);
-        scripted?.Invoke(input);
-        AdOverlay.HandleInput(platform.Ads, input, Canvas.SizeFor(screen));
+        double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        platform.Log.Write(FormattableString.Invariant($"Window: first frame shown {ms:0} ms after the process started"));
     }
 
-    private void DrawScene(Scene s)
+    /// <summary>The keyboard, mouse and gamepad; the host then applies the script and lets a shown advert take the input.</summary>
+    public void PollInput(InputState input) => devices.Poll(input, screen);
+
+    /// <summary>The scene and its UI.</summary>
+    public void Draw(Scene s)
     {
+        stats.Split(FrameStats.Phase.Update);
         scene.Draw(s, (int)screen.X, (int)screen.Y);
+        stats.Split(FrameStats.Phase.View);
         if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        stats.Split(FrameStats.Phase.Ui);
         drewScene = true;
     }
 
     // Before the first scene arrives, or while closing, the last scene (or a plain backdrop) is drawn.
     private void DrawBackground()
     {
-        if (platform.Scenes.Active is { } active) DrawScene(active);
+        if (platform.Scenes.Active is { } active) Draw(active);
         else ClearBackground(new Color(12, 14, 22, 255));
     }
 
-    private bool RequestShot(string path)
+    /// <summary>Writes the picture at the end of this frame.</summary>
+    public bool Screenshot(string path)
     {
         pendingShots.Add(path);
         return true;
@@ -114,7 +139,7 @@ internal sealed class GameWindow : IDisposable
     {
         foreach (string path in pendingShots) Screenshots.Write(path, platform.Log);
         pendingShots.Clear();
-        if (!running && session.Options.ScreenshotPath is string exitShot) Screenshots.Write(exitShot, platform.Log);
+        if (!running && host.Options.ScreenshotPath is string exitShot) Screenshots.Write(exitShot, platform.Log);
         if (IsKeyPressed(KeyboardKey.F12))
         {
             string path = Screenshots.InPictures();

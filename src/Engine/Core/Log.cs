@@ -35,6 +35,9 @@ public sealed class Log
         LineWritten?.Invoke(clean);
     }
 
+    /// <summary>Pushes the echoed lines out (the game's echo is buffered so a line a step stays cheap).</summary>
+    public void Flush() => echo?.Flush();
+
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {

@@ -24,7 +24,7 @@ public sealed class SequenceRunner
 
     internal TimedSequence Start(SceneScript owner, IEnumerator<Wait> routine, string name)
     {
-        var sequence = new TimedSequence(owner, routine, name);
+        var sequence = new TimedSequence(owner, routine, name) { StartedFrame = time.FrameCount };
         running.Add(sequence);
         Advance(sequence);
         return sequence;
@@ -36,14 +36,14 @@ public sealed class SequenceRunner
             if (running[i].Owner == owner) running[i].IsDone = true;
     }
 
-    /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next frame.</summary>
+    /// <summary>Resumes every sequence whose wait is over; a sequence started this frame (in a start, a step or this pass) waits for the next one.</summary>
     internal void Tick()
     {
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             TimedSequence s = running[i];
-            if (s.IsDone || !s.Owner.Owner.ActiveInHierarchy) continue;
+            if (s.IsDone || s.StartedFrame == time.FrameCount || !s.Owner.Owner.ActiveInHierarchy) continue;
             bool due = s.Until != null ? s.Until() : time.Now + Epsilon >= s.DueAt;
             if (due) Advance(s);
         }

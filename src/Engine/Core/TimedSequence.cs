@@ -28,6 +28,9 @@ public sealed class TimedSequence
 
     internal Func<bool>? Until { get; set; }
 
+    // The frame the routine was started in: its first wait ends on a later frame, however short.
+    internal long StartedFrame { get; init; }
+
     /// <summary>Stops the routine; it gets no more steps.</summary>
     public void Stop() => IsDone = true;
 }

@@ -34,6 +34,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 
+    /// <summary>The squared distance from a point to the nearest point of the box (0 inside).</summary>
+    public float DistanceSquaredTo(Vector3 p) => Vector3.DistanceSquared(p, Vector3.Clamp(p, Min, Max));
+
     /// <summary>The axis-aligned box around this box after a transform (System.Numerics convention).</summary>
     public Bounds Transform(in Matrix4x4 m)
     {

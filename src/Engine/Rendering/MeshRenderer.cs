@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Duzivaru.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's world transform while the object is shown.</summary>
@@ -12,8 +14,22 @@ public sealed class MeshRenderer : Component
     /// <summary>False hides the renderer alone, keeping the object and its scripts (a collected coin).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Beyond this distance (metres from the camera to the mesh's box) the renderer is not drawn: small props far off.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The mesh's box in world space at the object's current pose.</summary>
     public Bounds WorldBounds => Mesh == null ? new Bounds(Owner.Position, Owner.Position) : Mesh.Bounds.Transform(Owner.WorldMatrix);
+
+    /// <summary>
+    /// True when the mesh may show in <paramref name="view"/> seen from <paramref name="eye"/>: its box reaches into the
+    /// view and lies within <see cref="DrawDistance"/>. <paramref name="bounds"/> is its world box either way.
+    /// </summary>
+    public bool InView(in Frustum view, Vector3 eye, out Bounds bounds)
+    {
+        bounds = Mesh == null ? new Bounds(Owner.Position, Owner.Position) : Mesh.Bounds.Transform(Owner.WorldMatrix);
+        if (!view.Intersects(bounds)) return false;
+        return float.IsPositiveInfinity(DrawDistance) || bounds.DistanceSquaredTo(eye) <= DrawDistance * DrawDistance;
+    }
 
     /// <summary>Attaches a renderer to <paramref name="obj"/> and returns it.</summary>
     public static MeshRenderer On(SceneObject obj, Mesh mesh, Material material)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 
 namespace Duzivaru.Engine.Vehicles;
@@ -113,10 +112,10 @@ public sealed class RaceRecovery
         // Step back until no other car is near the place, so the car never lands in another.
         for (int tries = 0; tries < 40 && Crowded(line.LinePoint(at)); tries++) at = line.Wrap(at - (int)MathF.Max(3 / line.Spacing, 1));
         Vector3 t = line.Tangent(at);
-        float heading = MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI;
+        float heading = Heading.Of(t);
         Vector3 place = line.LinePoint(at);
         if (car.Scene.RayCast(place + new Vector3(0, 30, 0), -Vector3.UnitY, out RayHit ground, 60)) place = ground.Point;
-        car.Owner.SetPose(place + new Vector3(0, CarBuilder.RestHeight + 0.15f, 0), CarBuilder.Heading(heading));
+        car.Owner.SetPose(place + new Vector3(0, CarBuilder.RestHeight + 0.15f, 0), Heading.Rotation(heading));
         car.Body!.Velocity = Vector3.Zero;
         car.Body.AngularVelocity = Vector3.Zero;
         me.Relocate();

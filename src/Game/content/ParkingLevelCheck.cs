@@ -5,7 +5,8 @@ namespace Duzivaru.Game.content;
 
 /// <summary>
 /// The consistency rules of a parking level: everything on the ground, every spot and stage with its volumes, no
-/// obstacle on a spot or on the start, and a route that takes each stage in turn and ends in the spot.
+/// obstacle on a spot or on the start, a route that takes each stage in turn and ends in the spot, and coins that
+/// stand free of the spot and of what the car bumps into.
 /// </summary>
 public static class ParkingLevelCheck
 {
@@ -21,7 +22,7 @@ public static class ParkingLevelCheck
     /// <summary>The first broken rule as "file: field: why", or null when the level is consistent.</summary>
     public static string? Check(ParkingLevel level)
     {
-        string? problem = CheckPlaces(level) ?? CheckObstacles(level) ?? CheckRoute(level);
+        string? problem = CheckPlaces(level) ?? CheckObstacles(level) ?? CheckRoute(level) ?? CheckCoins(level);
         return problem == null ? null : $"{level.File}: {problem}";
     }
 
@@ -113,6 +114,29 @@ public static class ParkingLevelCheck
             return $"route[{route.Count - 1}].to: the route ends at {Show(route[^1].At)}, not in the spot at {Show(level.Spot.Place.Position)}";
         return null;
     }
+
+    // A coin is a bonus on the way: never on the spot, where taking it would be the same as parking, and never in an obstacle.
+    private static string? CheckCoins(ParkingLevel level)
+    {
+        Vector2 half = level.Ground.Size / 2 - new Vector2(EdgeMargin);
+        for (int i = 0; i < level.Coins.Count; i++)
+        {
+            Vector2 at = level.Coins[i].At;
+            if (MathF.Abs(at.X) > half.X || MathF.Abs(at.Y) > half.Y) return $"coins[{i}].at: {Show(at)} is outside the ground";
+            if (level.Spot.Contains(at, -CoinClearance)) return $"coins[{i}].at: the coin at {Show(at)} is on the spot";
+            for (int o = 0; o < level.Obstacles.Count; o++)
+            {
+                if (!level.Obstacles[o].Blocks) continue;
+                foreach (ObstaclePart part in ObstacleParts.Of(level.Obstacles[o]))
+                    if (Geometry.InRect(at, part.Place, part.Size, -CoinClearance))
+                        return $"coins[{i}].at: the coin at {Show(at)} is inside obstacles[{o}] ({level.Obstacles[o].Kind})";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>How far a coin keeps from the spot and the obstacles, metres.</summary>
+    public const float CoinClearance = 1;
 
     private static bool Takes(Stage stage, Vector2 start, RoutePoint point)
     {

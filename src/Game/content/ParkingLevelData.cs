@@ -6,7 +6,7 @@ namespace Duzivaru.Game.content;
 // degrees clockwise seen from above, 0 facing −Z and 90 facing +X, the convention of the cars. A rectangle's size
 // is (width, length), its length along its heading; offsets inside it are (right, forward).
 
-/// <summary>One parking level: its ground, where the car starts, the spot, what stands in the way, the stages and the bot's route.</summary>
+/// <summary>One parking level: its ground, where the car starts, the spot, what stands in the way, the stages, the bot's route and the coins.</summary>
 public sealed record ParkingLevel(
     int Number,
     string File,
@@ -17,7 +17,8 @@ public sealed record ParkingLevel(
     TwoVolumeArea Spot,
     IReadOnlyList<Obstacle> Obstacles,
     IReadOnlyList<Stage> Stages,
-    IReadOnlyList<RoutePoint> Route);
+    IReadOnlyList<RoutePoint> Route,
+    IReadOnlyList<LevelCoin> Coins);
 
 /// <summary>The lot: its size (x, z) centred on the origin, its surface, and walls round its edge.</summary>
 public sealed record LevelGround(Vector2 Size, GroundSurface Surface);
@@ -116,3 +117,6 @@ public sealed record Obstacle(ObstacleKind Kind, Placement Place, Vector2 Size, 
 
 /// <summary>A point of the bot's route: where to drive, whether the leg to it is driven backwards, and how long to stand there (seconds).</summary>
 public readonly record struct RoutePoint(Vector2 At, bool Reverse, float Stop);
+
+/// <summary>A coin floating over the lot: where it stands (x, z) and how high its ground is (0 for the lot, a deck's height on a deck).</summary>
+public readonly record struct LevelCoin(Vector2 At, float Elevation);

@@ -7,7 +7,7 @@ namespace Duzivaru.Game.content;
 /// <remarks>
 /// The file is JSON: "title", "hint", "ground" {size, surface}, "spawn" {at, heading}, "spot" {at, heading, size,
 /// elevation, volumes [{at, size}]}, "obstacles" [{kind, at, heading, size, height, from, to, color}], "stages"
-/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop}]. Positions are [x, z].
+/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop}], "coins" [{at, elevation}]. Positions are [x, z].
 /// </remarks>
 public static class ParkingLevelReader
 {
@@ -32,7 +32,7 @@ public static class ParkingLevelReader
         {
             var f = new FieldReader(file);
             JsonElement root = document.RootElement;
-            f.Object(root, "", "title", "hint", "ground", "spawn", "spot", "obstacles", "stages", "route");
+            f.Object(root, "", "title", "hint", "ground", "spawn", "spot", "obstacles", "stages", "route", "coins");
             var level = new ParkingLevel(
                 number,
                 file,
@@ -43,7 +43,8 @@ public static class ParkingLevelReader
                 ReadArea(f, Need(f, root, "", "spot"), "spot", "at", "heading", "size", "elevation", "volumes"),
                 [.. f.Items(root, "", "obstacles", required: false).Select(i => ReadObstacle(f, i.Item, i.Path))],
                 [.. f.Items(root, "", "stages", required: false).Select(i => ReadStage(f, i.Item, i.Path))],
-                [.. f.Items(root, "", "route", required: true).Select(i => ReadRoutePoint(f, i.Item, i.Path))]);
+                [.. f.Items(root, "", "route", required: true).Select(i => ReadRoutePoint(f, i.Item, i.Path))],
+                [.. f.Items(root, "", "coins", required: false).Select(i => ReadCoin(f, i.Item, i.Path))]);
             if (f.Error != null) return (null, f.Error);
             string? problem = ParkingLevelCheck.Check(level);
             return problem == null ? (level, null) : (null, problem);
@@ -103,6 +104,12 @@ public static class ParkingLevelReader
     {
         f.Object(e, path, "to", "reverse", "stop");
         return new RoutePoint(f.Pair(e, path, "to", null), f.Flag(e, path, "reverse", false), f.Number(e, path, "stop", 0f, 0, 30));
+    }
+
+    private static LevelCoin ReadCoin(FieldReader f, JsonElement e, string path)
+    {
+        f.Object(e, path, "at", "elevation");
+        return new LevelCoin(f.Pair(e, path, "at", null), f.Number(e, path, "elevation", 0f, 0, 10));
     }
 
     private static Vector2 DefaultSize(ObstacleKind kind) => kind switch

@@ -3,6 +3,7 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.race;
 

@@ -3,7 +3,10 @@ using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Game.race;
 
-/// <summary>Keeps a rival on the race's one tuning: every fixed step the whole table goes onto its controller and its four wheels.</summary>
+/// <summary>
+/// Keeps a rival on the race's one tuning: every fixed step the whole table goes onto its controller, and the tyre
+/// values onto each of its four wheels' forward and then sideways curves.
+/// </summary>
 public sealed class RacerSettings : SceneScript
 {
     /// <summary>The rivals' tyre curve, forwards and sideways alike.</summary>
@@ -15,9 +18,58 @@ public sealed class RacerSettings : SceneScript
     public VehicleWheel? Collider3;
     public VehicleWheel? Collider4;
 
+    private VehicleTuning table;
+
+    /// <summary>The race's tuning laid over <paramref name="tuning"/>: every value the table names; the others stay.</summary>
+    public static VehicleTuning Over(VehicleTuning tuning) => tuning with
+    {
+        Name = "race rival",
+        SteeringAssist = true,
+        TractionAssist = true,
+        AngularDragAssist = false,
+        Abs = false,
+        StabilityControl = false,
+        TractionControl = false,
+        MaxSteerAngle = 40,
+        SteeringAssistLinearStrength = 0.5f,
+        SteeringAssistAngularStrength = 0.5f,
+        TractionAssistStrength = 0.25f,
+        HighSpeedSteerAngle = 40,
+        HighSpeedSteerAngleAtSpeed = 200,
+        SteeringSensitivity = 5,
+        FrontAntiRoll = 20000,
+        RearAntiRoll = 20000,
+        VerticalAntiRoll = 0,
+        CounterSteering = true,
+        CounterSteeringFactor = 0.5f,
+        EngineTorque = 231,
+        BrakeTorque = 2500,
+        MaxSpeed = 320,
+        DownForce = 20,
+        MinEngineRpm = 1000,
+        MaxEngineRpm = 7000,
+        EngineInertia = 1,
+        RevLimiter = true,
+        Nitro = false,
+        Turbo = false,
+        ExhaustFlames = false,
+        ClutchMarginAtFirstGear = true,
+        EngineHeat = true,
+        EngineHeatRate = 1,
+        EngineCoolRate = 0.5f,
+        CoolingWaterThreshold = 60,
+        FuelConsumption = false,
+        ForwardFriction = Tyre,
+        FrontSidewaysFriction = Tyre,
+        RearSidewaysFriction = Tyre,
+    };
+
+    // The values the table leaves alone are the car's own, as it came to the race.
+    protected override void OnStart() => table = Over(Racer?.Tuning ?? VehicleTuning.Default);
+
     protected override void OnFixedStep()
     {
-        if (Racer != null) Apply(Racer);
+        if (Racer != null) Racer.Tuning = table;
         Forward(Collider1);
         Forward(Collider2);
         Forward(Collider3);
@@ -26,46 +78,6 @@ public sealed class RacerSettings : SceneScript
         Sideways(Collider2);
         Sideways(Collider3);
         Sideways(Collider4);
-    }
-
-    /// <summary>The rivals' tuning.</summary>
-    public static void Apply(VehicleController r)
-    {
-        r.SteeringAssist = true;
-        r.TractionAssist = true;
-        r.AngularDragAssist = false;
-        r.Abs = false;
-        r.StabilityControl = false;
-        r.TractionControl = false;
-        r.MaxSteerAngle = 40;
-        r.SteeringAssistLinearStrength = 0.5f;
-        r.SteeringAssistAngularStrength = 0.5f;
-        r.TractionAssistStrength = 0.25f;
-        r.HighSpeedSteerAngle = 40;
-        r.HighSpeedSteerAngleAtSpeed = 200;
-        r.SteeringSensitivity = 5;
-        r.FrontAntiRoll = 20000;
-        r.RearAntiRoll = 20000;
-        r.VerticalAntiRoll = 0;
-        r.CounterSteering = true;
-        r.CounterSteeringFactor = 0.5f;
-        r.EngineTorque = 231;
-        r.BrakeTorque = 2500;
-        r.MaxSpeed = 320;
-        r.DownForce = 20;
-        r.MinEngineRpm = 1000;
-        r.MaxEngineRpm = 7000;
-        r.EngineInertia = 1;
-        r.RevLimiter = true;
-        r.Nitro = false;
-        r.Turbo = false;
-        r.ExhaustFlames = false;
-        r.ClutchMarginAtFirstGear = true;
-        r.EngineHeat = true;
-        r.EngineHeatRate = 1;
-        r.EngineCoolRate = 0.5f;
-        r.CoolingWaterThreshold = 60;
-        r.FuelConsumption = false;
     }
 
     // Read, change the table's five values, and put back: the curve is a value, like the wheel's own.

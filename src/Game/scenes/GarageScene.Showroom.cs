@@ -75,6 +75,8 @@ public static partial class GarageScene
         // The garage's name on the back wall, lit from within.
         SceneObject sign = scene.Create("Sign");
         sign.SetPose(new Vector3(0, 4.85f, HallBack - 0.25f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        // The sign's two colours, kept with it for the scene.
+        sign.Add(new Duzivaru.Game.props.ExampleVariable { ExampleColor1 = new Color(1f, 0.62f, 0.25f), ExampleColor2 = new Color(0.1f, 0.1f, 0.13f) });
         Text3D letters = sign.Add<Text3D>();
         letters.Text = "DUZIVARU GARAGE";
         letters.Height = 0.7f;

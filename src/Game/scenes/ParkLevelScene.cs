@@ -7,6 +7,7 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 
@@ -67,6 +68,7 @@ public static partial class ParkLevelScene
             Sensors.AddTo(scene, car);
             car.Add(new Autopilot { Route = route, TopSpeed = AutopilotSpeed });
         }
+        BuildProps(scene, level, trio);
 
         WireFinish(finish, lastLevel: level.Number >= ParkingScene.Count);
         WireFailure(failure);

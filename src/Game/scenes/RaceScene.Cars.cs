@@ -5,9 +5,9 @@ using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
-using Duzivaru.Game.garage;
 using Duzivaru.Game.race;
 using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 
@@ -25,7 +25,7 @@ public static partial class RaceScene
         (Vector3 at, float heading) = SlotPose(shape, track.Grid, track.PlayerSlot);
         // The car chooser comes first, so only the chosen car's scripts are ever created.
         CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, at, heading);
-        bool autopilot = scene.Platform.Options.Autopilot;
+        bool autopilot = scene.Platform.DrivingInput.AutopilotEnabled;
         foreach (CarRig rig in trio.Cars)
             if (autopilot) rig.Root.Add(new RaceDriver { Circuit = circuit, Skill = SkillOf(track.Autopilot), DrivesPlayer = true });
         VehicleController player = trio.Selected(scene.Platform.Store).Controller;
@@ -36,7 +36,7 @@ public static partial class RaceScene
         {
             RivalEntry entry = track.Rivals[i];
             (at, heading) = SlotPose(shape, track.Grid, entry.Slot);
-            rivals[i] = Rival(scene, CarPrefab.Build(scene, entry.Car, CarRole.Showroom, at, heading), entry, circuit);
+            rivals[i] = Rival(scene, CarPrefab.Build(scene, entry.Car, CarRole.Display, at, heading), entry, circuit);
         }
         return new Racers(trio, player, rivals);
     }
@@ -63,16 +63,12 @@ public static partial class RaceScene
         root.Name = entry.Name;
         root.Tag = RacePoint.RacerTag;
         CarPrefab.TagColliders(root, RacePoint.RacerTag);
-        rig.Tune.Enabled = false;
         if (root.FindPath("Model/Paint")?.Get<MeshRenderer>() is { } paint) paint.Material = new Material(entry.Paint, name: entry.Name + " paint") { Gloss = 0.85f };
         foreach (SceneObject plate in rig.PlateTexts)
-        {
-            if (plate.Get<PlakaYaz>() is { } shown) shown.Enabled = false;
             if (plate.Get<Text3D>() is { } text) text.Text = entry.Name;
-        }
 
         car.FollowsBehaviourPreset = false;
-        RacerSettings.Apply(car);
+        car.Tuning = RacerSettings.Over(car.Tuning);
         root.Add(new RacerSettings { Racer = car, Collider1 = car.FrontLeft, Collider2 = car.FrontRight, Collider3 = car.RearLeft, Collider4 = car.RearRight });
         SoundSource engine = SoundSource.On(scene.Create("Engine", root), GameSounds.EngineLoop, loop: true, volume: RivalEngineVolume);
         root.Add(new AISound { CarAudio = engine, carBody = root.Get<RigidBody>() });

@@ -74,12 +74,10 @@ public static partial class RaceScene
         float width = 2 * half + runoff.X + runoff.Y;
         SceneObject gate = scene.Create(name, parent);
         Vector3 at = RaceTrackBuilder.Across(shape, i, (runoff.Y - runoff.X) / 2) + shape.Tangent(i) * (distance - i * shape.Spacing);
-        gate.SetPose(at + new Vector3(0, GateHeight / 2 - 0.5f, 0), CarBuilderHeading(RaceTrackBuilder.HeadingAt(shape, i)));
+        gate.SetPose(at + new Vector3(0, GateHeight / 2 - 0.5f, 0), Heading.Rotation(RaceTrackBuilder.HeadingAt(shape, i)));
         gate.Add(new BoxCollider { Size = new Vector3(width, GateHeight, depth), IsTrigger = true });
         return gate;
     }
-
-    private static Quaternion CarBuilderHeading(float degrees) => Engine.Vehicles.CarBuilder.Heading(degrees);
 
     // The two marker gates of the first lap: at the braking point for the first bend and before the hairpin. The
     // player's car carries their scripts; the sign on the driving screen lights while a pass is confirmed.
@@ -112,7 +110,7 @@ public static partial class RaceScene
         int i = shape.IndexAt(distance);
         float half = shape.HalfWidth[i];
         SceneObject marker = scene.Create(name);
-        marker.SetPose(shape.Centre[i] + new Vector3(0, 2.5f, 0), CarBuilderHeading(RaceTrackBuilder.HeadingAt(shape, i)));
+        marker.SetPose(shape.Centre[i] + new Vector3(0, 2.5f, 0), Heading.Rotation(RaceTrackBuilder.HeadingAt(shape, i)));
         marker.Add(new BoxCollider { Size = new Vector3(2 * half, 5, 1), IsTrigger = true });
         var frame = new MeshBuilder();
         frame.AddBox(new Vector3(-half - 0.2f, 0.6f, 0), new Vector3(0.3f, 6.2f, 0.3f));

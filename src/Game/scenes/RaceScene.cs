@@ -7,7 +7,7 @@ using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.race;
-using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 
 namespace Duzivaru.Game.scenes;
@@ -52,7 +51,7 @@ public static class RaceTrackBuilder
     public static float HeadingAt(TrackShape shape, int i)
     {
         Vector3 t = shape.Tangent(((i % shape.Count) + shape.Count) % shape.Count);
-        return MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI;
+        return Heading.Of(t);
     }
 
     /// <summary>The circuit's extent on the ground (min x, min z, max x, max z).</summary>

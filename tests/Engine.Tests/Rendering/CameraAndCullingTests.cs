@@ -92,5 +92,36 @@ public sealed class CameraAndCullingTests
         Assert.True(up.Y > 0.3f);
     }
 
+    [Theory]
+    [InlineData(-10f, float.PositiveInfinity, true)]
+    [InlineData(-150f, float.PositiveInfinity, true)]
+    [InlineData(-150f, 120f, false)]
+    [InlineData(-100f, 120f, true)]
+    [InlineData(30f, float.PositiveInfinity, false)]
+    public void ARenderer_IsDrawnWhenInView_AndWithinItsDrawDistance(float z, float drawDistance, bool drawn)
+    {
+        Camera cam = null!;
+        MeshRenderer crate = null!;
+        using var host = TestHelpers.Host(scene =>
+        {
+            cam = scene.Create("cam").Add(new Camera { Far = 500 });
+            crate = MeshRenderer.On(scene.Create("crate"), Meshes.Box, new Material(Color.Red));
+            crate.DrawDistance = drawDistance;
+        });
+        crate.Owner.Position = new Vector3(0, 0, z);
+        crate.Owner.LocalScale = new Vector3(4);
+        Assert.Equal(drawn, crate.InView(cam.Frustum(16f / 9f), cam.Owner.Position, out Bounds bounds));
+        Assert.Equal(z, bounds.Center.Z, 4);
+    }
+
+    [Fact]
+    public void TheDistanceToABox_IsToItsNearestPoint()
+    {
+        var box = new Bounds(new Vector3(-1, 0, -1), new Vector3(1, 2, 1));
+        Assert.Equal(0, box.DistanceSquaredTo(new Vector3(0.5f, 1, 0)));
+        Assert.Equal(9, box.DistanceSquaredTo(new Vector3(4, 1, 0)), 4);
+        Assert.Equal(4 + 9, box.DistanceSquaredTo(new Vector3(3, -3, 0)), 4);
+    }
+
     private static Bounds Box(Vector3 at) => new(at - Vector3.One, at + Vector3.One);
 }

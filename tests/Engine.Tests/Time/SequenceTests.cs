@@ -32,6 +32,17 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void AZeroWait_StartedInAScriptsStart_ResumesOnTheNextFrame_NotTheSameOne()
+    {
+        var journal = new List<string>();
+        using var host = TestHelpers.Host(scene => scene.Create("o").Add(new Logger { Journal = journal }));
+        // The boot frame ran the start (seq:1) and its frame step; the wait of 0 ends in the frame after.
+        Assert.Equal(["seq:1", "frame", "late"], journal);
+        host.RunFrames(1);
+        Assert.Equal(["seq:1", "frame", "late", "frame", "seq:2", "late"], journal);
+    }
+
+    [Fact]
     public void StoppedSequence_RunsNoFurtherSteps_AndHiddenOwnerPausesIt()
     {
         var steps = new List<(int, double)>();

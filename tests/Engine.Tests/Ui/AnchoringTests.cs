@@ -42,7 +42,8 @@ public sealed class AnchoringTests
             host.Platform.ScreenSize = new Vector2(2560, 1080);
             host.RunFrames(1);
             Vector2 canvas = Canvas.SizeFor(host.Platform.ScreenSize);
-            Assert.True(canvas.X > 1920 && canvas.Y < 1080, $"canvas {canvas}");
+            Assert.True(canvas.X > 1920, $"canvas {canvas}");
+            Assert.True(canvas.Y < 1080, $"canvas {canvas}");
             Assert.Equal(canvas.X - 20, corner.Bounds.Right, 3);
             Assert.Equal(20, corner.Bounds.Y, 3);
             Assert.Equal(canvas.X / 2, middle.Bounds.Center.X, 3);

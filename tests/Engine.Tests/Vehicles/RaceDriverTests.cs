@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.scenes;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Engine.Tests.Vehicles;
@@ -33,7 +34,7 @@ public sealed class RaceDriverTests(ITestOutputHelper output)
                 {
                     int i = line.IndexAt(distance);
                     Vector3 t = line.Tangent(i);
-                    float way = MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI;
+                    float way = Heading.Of(t);
                     VehicleController car = CarBuilder.Create(scene, $"Car {Cars.Count + 1}", line.Centre(i) + line.Right(i) * lateral, way + heading, "Racer");
                     car.Owner.Children[0].Tag = "Racer";
                     RaceDriver driver = car.Owner.Add(new RaceDriver { Circuit = Circuit, Skill = skill });

@@ -4,7 +4,8 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
-using Duzivaru.Game.garage;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
 
@@ -40,10 +41,42 @@ public sealed class CarPrefabTests
         using (host)
         {
             for (int i = 0; i < 3; i++) Assert.Equal(i == shown, trio.Cars[i].Root.ActiveSelf);
-            SceneObject? player = host.Scene!.Find(CarPrefab.PlayerName);
+            SceneObject? player = host.Scene!.Find(PlayerCar.Name);
             Assert.Same(trio.Cars[shown].Root, player);
             Assert.Equal("Player", player!.Tag);
             Assert.Same(player, host.Scene.FindWithTag("Player"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 2.50f)]
+    [InlineData(2, 2.72f)]
+    [InlineData(3, 2.74f)]
+    public void EachCar_SteersOnItsOwnWheelbase(int number, float wheelbase)
+    {
+        (HeadlessHost host, CarTrio trio) = Level();
+        using (host)
+        {
+            VehicleController car = trio.Cars[number - 1].Controller;
+            Assert.Equal(wheelbase, car.Wheelbase, 3);
+        }
+    }
+
+    [Fact]
+    public void TheDrivenCar_IsTaggedPlayerOnEveryCollider_AShowroomCarNowhere()
+    {
+        (HeadlessHost host, CarTrio trio) = Level(s => s.SetInt(Keys.bcars, 1));
+        using (host)
+        {
+            var driven = new List<Collider>();
+            trio.Cars[0].Root.GetAllInChildren(driven);
+            Assert.NotEmpty(driven);
+            Assert.All(driven, c => Assert.Equal("Player", c.Tag));
+
+            CarRig showroom = CarPrefab.Build(host.Scene!, 2, CarRole.Showroom, new Vector3(10, 0, 0));
+            var shown = new List<Collider>();
+            showroom.Root.GetAllInChildren(shown);
+            Assert.All(shown, c => Assert.Equal("", c.Tag));
         }
     }
 
@@ -54,9 +87,9 @@ public sealed class CarPrefabTests
         using (host)
         {
             host.RunFrames(5);
-            Assert.Equal(ScriptState.Attached, trio.Cars[0].Tune.State);
+            Assert.Equal(ScriptState.Attached, trio.Cars[0].Tuning.State);
             Assert.Equal(ScriptState.Attached, trio.Cars[2].Controller.State);
-            Assert.Equal(ScriptState.Started, trio.Cars[1].Tune.State);
+            Assert.Equal(ScriptState.Started, trio.Cars[1].Tuning.State);
         }
     }
 

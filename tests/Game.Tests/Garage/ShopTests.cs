@@ -26,7 +26,8 @@ public sealed class ShopTests
         Assert.Equal(0, g.Store.GetInt(Keys.paras));
         Assert.Equal(1, g.Store.GetInt(flag));
         Assert.Equal(item, g.Store.GetInt(fittedKey));
-        Assert.False(g.Shown("buycanvas") || g.Object(lockMark).ActiveSelf);
+        Assert.False(g.Shown("buycanvas"));
+        Assert.False(g.Object(lockMark).ActiveSelf);
         Assert.True(g.TryClick(lockMark.Replace("awheellock", "wheel").Replace("bkustlock", "kaputustu").Replace("btustlock", "tavanustu")));
         Assert.True(g.Menu.matkap.IsPlaying);
     }

@@ -42,6 +42,14 @@ public sealed class LevelDataTests
         Assert.Null(error);
         Assert.Equal(StageKind.zonepoint, level!.Stages[0].Kind);
         Assert.Equal(5, level.Route[0].Stop);
+        Assert.Empty(level.Coins);
+    }
+
+    [Fact]
+    public void SomeLevels_HaveCoinsOnTheWay()
+    {
+        int withCoins = Enumerable.Range(1, ParkingLevels.Count).Count(n => ParkingLevels.Load(n).Level!.Coins.Count > 0);
+        Assert.InRange(withCoins, 3, 8);
     }
 
     public static TheoryData<string, string, Action<JsonObject>> Broken => new()
@@ -64,6 +72,16 @@ public sealed class LevelDataTests
         { "spot.elevation", "no platform", j => j["spot"]!["elevation"] = 1.2 },
         { "spawn.at", "outside the ground", j => j["spawn"]!["at"] = new JsonArray(19.5, 0) },
         { "route[0].stop", "outside", j => j["route"]![0]!["stop"] = 99 },
+        { "ground.size", "outside 10 to 10000", j => j["ground"]!["size"] = new JsonArray(1e12, 60) },
+        { "ground.size", "outside 10 to 10000", j => j["ground"]!["size"] = new JsonArray(40, 1e8) },
+        { "spot.at", "outside -10000 to 10000", j => j["spot"]!["at"] = new JsonArray(2e4, 0) },
+        { "spot.volumes[0].size", "outside 0.1 to 10000", j => j["spot"]!["volumes"]![0]!["size"] = new JsonArray(1e9, 0.6) },
+        { "obstacles[0].at", "outside -10000 to 10000", j => j["obstacles"]![0]!["at"] = new JsonArray(0, -5e4) },
+        { "route[0].to", "outside -10000 to 10000", j => j["route"]![0]!["to"] = new JsonArray(1e6, 0) },
+        { "coins[0].at", "on the spot", j => j["coins"] = new JsonArray(Coin(0.5f, -8.5f)) },
+        { "coins[1].at", "inside obstacles[0] (cone)", j => j["coins"] = new JsonArray(Coin(0, 0), Coin(3.4f, 0.3f)) },
+        { "coins[0].at", "outside the ground", j => j["coins"] = new JsonArray(Coin(25, 0)) },
+        { "coins[0].elevation", "outside", j => j["coins"] = new JsonArray(new JsonObject { ["at"] = new JsonArray(0, 0), ["elevation"] = -2 }) },
     };
 
     [Theory]
@@ -97,4 +115,6 @@ public sealed class LevelDataTests
     }
 
     private static JsonObject Cone(float x, float z) => new() { ["kind"] = "cone", ["at"] = new JsonArray(x, z) };
+
+    private static JsonObject Coin(float x, float z) => new() { ["at"] = new JsonArray(x, z) };
 }

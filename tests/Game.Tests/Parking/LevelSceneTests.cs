@@ -4,9 +4,9 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -31,7 +31,7 @@ public sealed class LevelSceneTests
             using var host = new HeadlessHost(GameScenes.Create());
             Scene scene = host.Boot(ParkingScene.Name(n));
             ParkingLevel level = ParkingLevels.Load(n).Level!;
-            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
             Assert.Equal(3, cars.Count);
             int points = level.Stages.Count(s => s.Kind is StageKind.Point1 or StageKind.Point2);
             foreach (SceneObject car in cars)
@@ -45,6 +45,30 @@ public sealed class LevelSceneTests
             Assert.NotNull(scene.FindIncludingHidden("CanvasFinish")?.Get<Duzivaru.Game.level.Paraver>());
             Assert.NotNull(scene.FindIncludingHidden("WatchAd")?.Get<Duzivaru.Game.level.watchad1>());
         }
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 3)]
+    [InlineData(16, 2)]
+    public void ALevelsCoinsStandWhereItsFileSays_AndItsDroneWatchesTheChosenCar(int number, int car)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("bcars", car);
+        using var host = new HeadlessHost(GameScenes.Create(), store);
+        Scene scene = host.Boot(ParkingScene.Name(number));
+        host.RunFrames(2);
+        ParkingLevel level = ParkingLevels.Load(number).Level!;
+        for (int i = 0; i < level.Coins.Count; i++)
+        {
+            SceneObject coin = scene.Find($"Coin {i + 1}")!;
+            Assert.NotNull(coin.Get<Duzivaru.Game.props.coin>());
+            Assert.Equal(new Vector3(level.Coins[i].At.X, level.Coins[i].Elevation, level.Coins[i].At.Y), coin.Position);
+        }
+        SceneObject chosen = scene.Find(PlayerCar.Name)!;
+        SceneObject drone = scene.Find("Camera drone")!;
+        Assert.True(scene.Find(Duzivaru.Game.props.ObjeTakip.TargetName)!.IsDescendantOf(chosen));
+        Assert.True(Vector3.Distance(Vector3.Normalize(chosen.Position - drone.Position), drone.Forward) < 0.01f);
     }
 
     [Theory]
@@ -71,7 +95,7 @@ public sealed class LevelSceneTests
         using var host = new HeadlessHost(GameScenes.Create(), store);
         Scene scene = host.Boot("park3");
         host.RunFrames(3);
-        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(i == shown, cars[i].ActiveSelf);
@@ -85,7 +109,7 @@ public sealed class LevelSceneTests
     {
         using var host = new HeadlessHost(GameScenes.Create());
         Scene scene = host.Boot("park1");
-        VehicleController car = scene.Find(CarPrefab.PlayerName)!.Get<VehicleController>()!;
+        VehicleController car = scene.Find(PlayerCar.Name)!.Get<VehicleController>()!;
         host.Platform.DrivingInput.SetScripted(new DriveValues(0, 1, 0, false));
         Vector3 start = car.Owner.Position;
         host.RunFor(3.5);

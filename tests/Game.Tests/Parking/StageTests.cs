@@ -3,6 +3,7 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.parking;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -119,7 +120,7 @@ public sealed class StageTests
     {
         public SceneObject Zone = null!, Next = null!, Ready = null!, Wait = null!, Okey = null!;
 
-        public void Build(Scene s, ParkingKit kit)
+        public void Build(Scene s, ParkingKit _)
         {
             (Next, Ready, Wait, Okey) = (s.Create("next"), s.Create("z ready"), s.Create("z wait"), s.Create("z okey"));
             Zone = s.Create("Zone");
@@ -165,5 +166,5 @@ public sealed class StageTests
     }
 
     private static void SoundSourceObject(Scene s) =>
-        Duzivaru.Engine.Audio.SoundSource.On(s.Create(parkpoint.SoundObject), Duzivaru.Engine.Audio.GameSounds.Checkpoint);
+        Duzivaru.Engine.Audio.SoundSource.On(s.Create(parkpoint.SoundObject), GameSounds.Checkpoint);
 }

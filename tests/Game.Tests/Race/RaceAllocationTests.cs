@@ -20,9 +20,10 @@ public sealed class RaceAllocationTests(ITestOutputHelper output)
             if (bytes == 0) quiet++;
         }
         output.WriteLine($"{quiet} of {seconds} seconds allocated nothing; {total} bytes in all");
-        // A checkpoint opening puts its volume into the physics world (under a kilobyte), about every seven seconds.
-        Assert.True(quiet >= seconds * 3 / 4, $"only {quiet} of {seconds} seconds allocated nothing");
-        Assert.InRange(total, 0, 16 * 1024);
+        // A checkpoint opening puts its volume into the physics world (under a kilobyte), about every seven seconds;
+        // a text the boards show for the first time in the process is laid out once.
+        Assert.True(quiet >= seconds * 2 / 3, $"only {quiet} of {seconds} seconds allocated nothing");
+        Assert.InRange(total, 0, 32 * 1024);
     }
 
     private static long AllocatedOver(RaceRun race, int frames)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;

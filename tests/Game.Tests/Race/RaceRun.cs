@@ -1,11 +1,11 @@
 using System.Numerics;
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.race;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Race;
 
@@ -26,7 +26,7 @@ internal sealed class RaceRun : IDisposable
         Circuit = Scene.FindComponent<RaceCircuit>()!;
         Standings = Scene.FindComponent<RaceStandings>()!;
         Clock = Scene.FindComponent<RaceTime>()!;
-        Player = Scene.Find(CarPrefab.PlayerName)!.Get<VehicleController>()!;
+        Player = Scene.Find(Duzivaru.Game.level.PlayerCar.Name)!.Get<VehicleController>()!;
         var drivers = new List<RaceDriver>();
         Scene.FindAllComponents(drivers);
         Rivals = [.. drivers.Where(d => !d.DrivesPlayer).Select(d => d.Owner.Get<VehicleController>()!)];
@@ -65,7 +65,7 @@ internal sealed class RaceRun : IDisposable
         int i = line.IndexAt(distance);
         Vector3 t = line.Tangent(i);
         Vector3 at = line.Centre(i) + line.Right(i) * lateral + t * (distance - line.DistanceAt(i));
-        car.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.05f, 0), CarBuilder.Heading(MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI));
+        car.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.05f, 0), Heading.Rotation(Heading.Of(t)));
         car.Body!.Velocity = Vector3.Zero;
         car.Body.AngularVelocity = Vector3.Zero;
         Circuit.EntryOf(car)?.Relocate();

@@ -121,7 +121,7 @@ public sealed class RivalTests
         race.Place(race.Rivals[0], 285);
         var hits = race.Player.Owner.Add(new HitCounter());
         race.Player.Sleeping = false;
-        race.Rivals[0].SetInput(new Duzivaru.Engine.Hosting.DriveValues(0, 1, 0, false));
+        race.Rivals[0].SetInput(new DriveValues(0, 1, 0, false));
         race.Rivals[0].Owner.Get<RaceDriver>()!.Enabled = false;
         float nearest = float.MaxValue;
         for (int i = 0; i < 300; i++)

@@ -80,7 +80,7 @@ public sealed class RacePauseTests
         using var race = new RaceRun(autopilot: true);
         race.RunTo(15);
         bool held = true;
-        race.Host.Loop.PollInput = input => input.SetKey(Duzivaru.Engine.Input.Key.Escape, held);
+        race.Host.Frame = new InputFeed(input => input.SetKey(Duzivaru.Engine.Input.Key.Escape, held));
         race.Run(0.2);
         held = false;
         Assert.True(race.Shown("PauseCanvas"));

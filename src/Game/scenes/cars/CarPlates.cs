@@ -21,8 +21,11 @@ internal static class CarPlates
         return b.Build("licence plate");
     });
 
-    /// <summary>A plate on <paramref name="model"/>, at the front or the back; returns the text object.</summary>
-    public static SceneObject Build(Scene scene, SceneObject model, CarDesign d, bool front)
+    /// <summary>The text on a display car's plates.</summary>
+    public const string DisplayText = "SHOW CAR";
+
+    /// <summary>A plate on <paramref name="model"/>, at the front or the back, showing the stored plate text or, on a display car, its own; returns the text object.</summary>
+    public static SceneObject Build(Scene scene, SceneObject model, CarDesign d, bool front, bool storedText = true)
     {
         SceneObject plate = scene.Create(front ? "Front plate" : "Rear plate", model);
         float y = d.SillHeight + (front ? 0.1f : 0.26f);
@@ -34,11 +37,11 @@ internal static class CarPlates
         SceneObject text = scene.Create("Plate text", plate);
         text.LocalPosition = new Vector3(-0.025f, 0, -0.008f);
         Text3D letters = text.Add<Text3D>();
-        letters.Text = PlakaYaz.DefaultText;
+        letters.Text = storedText ? PlakaYaz.DefaultText : DisplayText;
         letters.Color = new Color(0.05f, 0.05f, 0.08f);
         letters.Height = 0.085f;
         letters.MaxWidth = Size.X - 0.09f;
-        text.Add<PlakaYaz>();
+        if (storedText) text.Add<PlakaYaz>();
         return text;
     }
 }

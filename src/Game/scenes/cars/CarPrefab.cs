@@ -4,6 +4,7 @@ using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.garage;
+using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes.cars;
 
@@ -12,8 +13,10 @@ public enum CarRole
 {
     /// <summary>A garage showroom car: named "showroom car N", untagged.</summary>
     Showroom,
-    /// <summary>The player's car in a level: named "Player(Drift)" and tagged "Player" on every collider.</summary>
+    /// <summary>The player's car in a level: named "Player(Drift)", tagged "Player" on its root and on every collider.</summary>
     Driven,
+    /// <summary>A car on show as built, whatever the store holds: named "display car N", untagged, no customisation script, a plate of its own.</summary>
+    Display,
 }
 
 /// <summary>
@@ -27,9 +30,6 @@ public enum CarRole
 /// </remarks>
 public static class CarPrefab
 {
-    /// <summary>The name of the player's car in a level.</summary>
-    public const string PlayerName = "Player(Drift)";
-
     /// <summary>How far the wheel centres sit below the car's origin at rest with the normal ride height.</summary>
     private const float WheelDrop = 0.1f;
 
@@ -58,10 +58,10 @@ public static class CarPrefab
     public static CarRig Build(Scene scene, int number, CarRole role, Vector3 ground, float headingDegrees = 0)
     {
         CarDesign d = CarDesign.Of(number);
-        string name = role == CarRole.Driven ? PlayerName : $"showroom car {number}";
+        string name = role switch { CarRole.Driven => PlayerCar.Name, CarRole.Display => $"display car {number}", _ => $"showroom car {number}" };
         VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");
         SceneObject root = controller.Owner;
-        root.SetPose(ground + new Vector3(0, RestHeight(number), 0), CarBuilder.Heading(headingDegrees));
+        root.SetPose(ground + new Vector3(0, RestHeight(number), 0), Heading.Rotation(headingDegrees));
         FitPhysics(root, controller, d);
 
         Material body = CarMaterials.Body(scene.Platform, number);
@@ -72,8 +72,23 @@ public static class CarPrefab
         (SceneObject[] own, SceneObject[][] sets) = BuildWheels(scene, controller, number);
         SceneObject[] hoods = BuildPieces(scene, model, "Hood pieces", "hood piece", PartGroups.HoodPieces, p => BodyPieces.Hood(number, p));
         SceneObject[] roofs = BuildPieces(scene, model, "Roof pieces", "roof piece", PartGroups.RoofPieces, p => BodyPieces.Roof(number, p));
-        SceneObject[] plates = [CarPlates.Build(scene, model, d, front: true), CarPlates.Build(scene, model, d, front: false)];
+        bool stored = role != CarRole.Display;
+        SceneObject[] plates = [CarPlates.Build(scene, model, d, front: true, stored), CarPlates.Build(scene, model, d, front: false, stored)];
+        TunePrefsBase? tune = stored ? Tune(root, number, controller, own, sets, hoods, roofs) : null;
 
+        root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
+        if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
+        return new CarRig
+        {
+            Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
+            Hoods = hoods, Roofs = roofs, PlateTexts = plates, Tune = tune,
+        };
+    }
+
+    // The customisation script of car <paramref name="number"/>, wired to the parts it switches.
+    private static TunePrefsBase Tune(SceneObject root, int number, VehicleController controller, SceneObject[] own, SceneObject[][] sets,
+        SceneObject[] hoods, SceneObject[] roofs)
+    {
         TunePrefsBase tune = number switch
         {
             1 => root.Add(new TunePrefs()),
@@ -86,17 +101,13 @@ public static class CarPrefab
         (tune.wheels6, tune.wheels7, tune.wheels8, tune.wheels9, tune.wheels10) = (sets[5], sets[6], sets[7], sets[8], sets[9]);
         tune.kaputs = hoods;
         tune.tavans = roofs;
-
-        root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
-        if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
-        return new CarRig
-        {
-            Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
-            Hoods = hoods, Roofs = roofs, PlateTexts = plates, Tune = tune,
-        };
+        return tune;
     }
 
-    /// <summary>Gives every object of the car that carries a collider the car's tag: checkpoints and zones test the collider's own object.</summary>
+    /// <summary>
+    /// Gives every object of the car that carries a collider the car's tag: pickups, checkpoints and zones test the
+    /// collider's own object.
+    /// </summary>
     public static void TagColliders(SceneObject obj, string tag)
     {
         if (obj.Get<Collider>() != null) obj.Tag = tag;

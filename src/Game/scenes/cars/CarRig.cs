@@ -35,8 +35,11 @@ public sealed class CarRig
     /// <summary>The front and rear plate texts (each with its <see cref="PlakaYaz"/>).</summary>
     public required SceneObject[] PlateTexts { get; init; }
 
-    /// <summary>The car's customisation script (<see cref="TunePrefs"/>, <see cref="TunePrefs2"/> or <see cref="TunePrefs3"/>).</summary>
-    public required TunePrefsBase Tune { get; init; }
+    /// <summary>The car's customisation script (<see cref="TunePrefs"/>, <see cref="TunePrefs2"/> or <see cref="TunePrefs3"/>); a display car has none.</summary>
+    public required TunePrefsBase? Tune { get; init; }
+
+    /// <summary>The customisation script of a showroom or driven car.</summary>
+    public TunePrefsBase Tuning => Tune ?? throw new InvalidOperationException($"'{Root.Name}' is a display car: it has no customisation script.");
 }
 
 /// <summary>The three copies of the cars in a scene, with the <see cref="garage.CarSelect"/> that keeps the chosen one.</summary>
