@@ -64,8 +64,10 @@ public sealed record RaceHud(
         SceneObject gate = Sign(root, "oke", "ON THE LINE - BRAKE HERE");
         SceneObject gate2 = Sign(root, "oke2", "ON THE LINE - HAIRPIN");
 
-        Panel help = UiFactory.Panel(root, "KeysHelp", Anchor.Bottom, new Vector2(0, -300), new Vector2(1200, 54), new Color(0, 0, 0, 0.4f));
-        UiFactory.Label(help.Owner, "KeysText", KeysHelp, Anchor.Stretch, Vector2.Zero, new Vector2(-30, -6), 26, UiTheme.MutedText);
+        // Under the order of the cars, clear of the road ahead and of the on-screen controls.
+        Panel help = UiFactory.Panel(root, "KeysHelp", Anchor.TopLeft, new Vector2(32, 470), new Vector2(300, 150), new Color(0, 0, 0, 0.4f));
+        Label keys = UiFactory.Label(help.Owner, "KeysText", KeysHelp, Anchor.Stretch, Vector2.Zero, new Vector2(-30, -16), 24, UiTheme.MutedText, TextAlign.Left);
+        keys.Wrap = true;
 
         return new RaceHud(root, placeText, lapText, banner.Owner, clockText, lastWin, rows, dots, centre, scale, pause, gate, gate2);
     }
