@@ -103,7 +103,7 @@ public sealed class RaceDriver : SceneScript
         float throttle = Math.Clamp((error + 1.5f) * 0.5f, 0, 1);
         float brake = error < -1.5f ? Math.Clamp(-(error + 1.5f) * 0.35f + 0.1f, 0, 1) : 0;
         if (brake > 0) throttle = 0;
-        Recovery.Watch(car, throttle, steer, dt);
+        Recovery.Watch(car, throttle, steer, Traffic.Blocked, dt);
         // In reverse gear the pedals swap; a touch of throttle at a standstill selects first again.
         if (car.Gear < 0) return new DriveValues(steer, MathF.Max(throttle, 0.3f), 0, false);
         return new DriveValues(steer, throttle, brake, false);

@@ -81,11 +81,14 @@ public sealed class RaceRecovery
         return true;
     }
 
-    /// <summary>Watches the driver's own pedals for being stuck: pushing hard and not moving.</summary>
-    public void Watch(VehicleController car, float throttle, float steer, float dt)
+    /// <summary>
+    /// Watches for being stuck: pushing hard and not moving, or nose to the tail of a car that stands in the road
+    /// (<paramref name="blocked"/>), which backing off a little and turning away gets round.
+    /// </summary>
+    public void Watch(VehicleController car, float throttle, float steer, bool blocked, float dt)
     {
         bool pushing = throttle > 0.3f;
-        if (pushing && MathF.Abs(car.ForwardSpeed) < StuckSpeed) stuckTimer += dt;
+        if (pushing && MathF.Abs(car.ForwardSpeed) < StuckSpeed || blocked) stuckTimer += dt;
         else stuckTimer = MathF.Max(0, stuckTimer - dt);
         if (stuckTimer <= StuckSeconds) return;
         stuckTimer = 0;

@@ -20,6 +20,7 @@ public sealed class RaceTraffic
     private const float InLine = 2.1f;
     private const float CreepSpeed = 2.5f;
     private const float Lead = 0.5f;
+    private const float BlockedSpeed = 2;
     private const float ShiftRate = 2.5f;
     private const float DodgeRate = 4.5f;
     private const float ReturnRate = 1.5f;
@@ -57,6 +58,9 @@ public sealed class RaceTraffic
     /// <summary>The most the driver should go now for the traffic, m/s (infinite when the road is clear).</summary>
     public float SpeedCap { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>True while a car standing or crawling is right in front of this one, nose to its tail.</summary>
+    public bool Blocked { get; private set; }
+
     /// <summary>True while it is going round a slower car.</summary>
     public bool Overtaking => passing != null;
 
@@ -67,6 +71,7 @@ public sealed class RaceTraffic
     public void Clear()
     {
         passing = watched = null;
+        Blocked = false;
         Shift = 0;
         LeftBound = float.NegativeInfinity;
         RightBound = float.PositiveInfinity;
@@ -84,6 +89,7 @@ public sealed class RaceTraffic
         SpeedCap = float.PositiveInfinity;
         LeftBound = float.NegativeInfinity;
         RightBound = float.PositiveInfinity;
+        Blocked = false;
 
         CircuitEntrant? blocker = null;
         float blockerGap = float.MaxValue;
@@ -102,8 +108,18 @@ public sealed class RaceTraffic
             bool inLine = MathF.Abs(across) < InLine;
             if (MathF.Abs(gap) < Alongside && MathF.Min(MathF.Abs(across), MathF.Abs(soon)) < PassingRoom + 0.2f)
             {
-                // Its nose on this car's tail or the other way round: the one behind must not push.
-                if (gap > 0 && inLine) Cap(other.Speed - 0.5f);
+                // Right in front, nose to tail: not one to make room for but one to go round, without pushing it.
+                if (gap > 0 && inLine)
+                {
+                    Cap(other.Speed - 0.5f);
+                    if (other.Speed < BlockedSpeed) Blocked = true;
+                    if (gap < blockerGap)
+                    {
+                        blocker = other;
+                        blockerGap = gap;
+                    }
+                    continue;
+                }
                 // Side by side: hold this side of the road with room between, whoever is ahead.
                 float away = me.Lateral - MathF.Sign(across == 0 ? -1 : across) * (PassingRoom + 0.2f - MathF.Abs(across));
                 dodgeTarget = dodging ? (MathF.Abs(away - myLine) > MathF.Abs(dodgeTarget) ? away - myLine : dodgeTarget) : away - myLine;
@@ -137,7 +153,7 @@ public sealed class RaceTraffic
         {
             float gap = line.Gap(me.Index, passing.Index);
             if (!passing.Present || gap < -Alongside || gap > range + 10) passing = null;
-            else if (gap >= Alongside && (blocker == null || gap < blockerGap))
+            else if (gap > 0 && (blocker == null || gap < blockerGap))
             {
                 blocker = passing;
                 blockerGap = gap;

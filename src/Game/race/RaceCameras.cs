@@ -25,7 +25,7 @@ public sealed class GridCamera : SceneScript
 public sealed class FinishCamera : SceneScript
 {
     /// <summary>Turn rate round the car, radians per second.</summary>
-    public const float TurnRate = 0.25f;
+    public const float TurnRate = 0.15f;
 
     public RaceStandings? Standings;
     public SceneObject? Fallback;
@@ -33,14 +33,17 @@ public sealed class FinishCamera : SceneScript
     private double shownAt;
     private float startAngle;
 
+    /// <summary>How far from the car the camera circles, and how high, metres.</summary>
+    public const float Distance = 10, Height = 3.2f;
+
     protected override void OnStart()
     {
         shownAt = Time.Now;
         SceneObject? target = Target();
         if (target == null) return;
-        // Start from the front quarter of the car, so its face is seen first.
+        // Start ahead of the car and to its side, so its face is seen first, clear of the gantry behind it.
         Vector3 forward = target.Forward;
-        startAngle = MathF.Atan2(forward.Z, forward.X) + 0.7f;
+        startAngle = MathF.Atan2(forward.Z, forward.X) + 0.6f;
     }
 
     protected override void OnLateFrame()
@@ -49,8 +52,11 @@ public sealed class FinishCamera : SceneScript
         if (target == null) return;
         float angle = startAngle + (float)(Time.Now - shownAt) * TurnRate;
         Vector3 centre = target.Position;
-        Vector3 eye = centre + new Vector3(MathF.Cos(angle) * 8.5f, 2.6f, MathF.Sin(angle) * 8.5f);
-        CameraPose.LookAt(Owner, eye, centre + new Vector3(0, 0.5f, 0));
+        Vector3 eye = centre + new Vector3(MathF.Cos(angle) * Distance, Height, MathF.Sin(angle) * Distance);
+        // The end screen stands on the right: the car is framed on the left.
+        Vector3 look = Vector3.Normalize(new Vector3(centre.X - eye.X, 0, centre.Z - eye.Z));
+        Vector3 right = new(-look.Z, 0, look.X);
+        CameraPose.LookAt(Owner, eye, centre + new Vector3(0, 0.6f, 0) + right * 3.2f);
     }
 
     private SceneObject? Target() => Standings?.Winner?.Owner ?? Fallback ?? Scene.FindWithTag(VehicleController.PlayerTag);

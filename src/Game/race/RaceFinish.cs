@@ -67,9 +67,7 @@ public sealed class RaceFinish : SceneScript
         GameOvers.Hide();
         Finisheds.Show();
         if (raceTime != null) raceTime.say = false;
-        Camkapa.Hide();
-        Canvaskapa.Hide();
-        Camac.Show();
+        FinishView();
         Halt(car1);
         Halt(car2);
         Halt(car3);
@@ -92,15 +90,21 @@ public sealed class RaceFinish : SceneScript
         gamemusic.Hide();
         GameOvers.Show();
         Finisheds.Hide();
-        Camkapa.Hide();
-        Canvaskapa.Hide();
-        Camac.Show();
+        FinishView();
         Halt(car1);
         Halt(car2);
         Halt(car3);
         standings?.Decide(playerWon: false, CarOf(other));
         Owner.Remove();
         if (finishcol != null) finishcol.Enabled = false;
+    }
+
+    // The driving camera and screen give way to the finish camera.
+    private void FinishView()
+    {
+        Camkapa.Hide();
+        Canvaskapa.Hide();
+        Camac.Show();
     }
 
     private static void Halt(VehicleController? car)

@@ -14,6 +14,9 @@ public sealed record EndScreens(FinishScreen Won, SceneObject Lost, Button LostM
 // The won-race screen is "CanvasFinish" with the race's reward; the lost-race screen is "CanvasOver".
 public static partial class RaceScene
 {
+    /// <summary>How far right of the middle the end screens' cards stand, canvas units.</summary>
+    private const float CardShift = 420;
+
     private static EndScreens BuildEndScreens(Scene scene, RaceTrack track)
     {
         FinishScreen won = LevelScreens.Finish(scene, "YOU WIN!", track.Title, "WatchAd2", "Watch a video: twice the reward again");
@@ -26,6 +29,9 @@ public static partial class RaceScene
         FailureScreen lost = LevelScreens.Failure(scene, "YOU LOST", "A rival crossed the line first.", "WatchAd", "");
         lost.Continue.Owner.SetActive(false);
         SetCaption(lost.Restart, "Race again");
+        // The cards stand right of the middle, so the finish camera's car shows beside them.
+        MoveCard(won.Root, "FinishPanel");
+        MoveCard(lost.Root, "FailurePanel");
         return new EndScreens(won, lost.Root, lost.Menu, lost.Restart, LineOf(won.Root), LineOf(lost.Root));
     }
 
@@ -42,6 +48,12 @@ public static partial class RaceScene
         var lostButtons = screens.Lost.Add<Buttonspark>();
         screens.LostMenu.OnClick = lostButtons.Menu;
         screens.LostRestart.OnClick = lostButtons.Restart;
+    }
+
+    private static void MoveCard(SceneObject screen, string card)
+    {
+        if (screen.FindChild(card)?.Get<UiRect>() is { } rect) rect.Position = new Vector2(CardShift, rect.Position.Y);
+        if (screen.FindChild("Glow")?.Get<UiRect>() is { } glow) glow.Position = new Vector2(CardShift, glow.Position.Y);
     }
 
     // The card's second line, where the result goes once the race is decided.
