@@ -7,7 +7,7 @@ namespace Duzivaru.Game.level;
 
 /// <summary>
 /// The won-race screen's reward: the finish line has paid 20 per second of the race time already; this counts that
-/// reward up on screen, 5 a frame, beside the player's total.
+/// reward up on screen, 5 every sixtieth of a second of game time, beside the player's total.
 /// </summary>
 public sealed class Paraverrace : SceneScript
 {
@@ -21,6 +21,7 @@ public sealed class Paraverrace : SceneScript
 
     private readonly NumberText totalText = new();
     private readonly NumberText giveText = new("+");
+    private readonly TickCounter ticks = new();
 
     protected override void OnStart()
     {
@@ -34,8 +35,16 @@ public sealed class Paraverrace : SceneScript
         money = RewardOf(finishcode);
         totaldrift = finishcode?.sureint ?? 0;
         giveText.Show(givemoneytex, givemoney);
-        if (givemoney >= money) givemoney = money;
-        else givemoney += Paraver.StepPerFrame * Time.TimeScale;
+        // As the parking reward: one step per tick due, the same pace at any frame rate.
+        for (int due = ticks.Due(Time); due > 0; due--)
+        {
+            if (givemoney >= money)
+            {
+                givemoney = money;
+                break;
+            }
+            givemoney += Paraver.StepPerTick * Time.TimeScale;
+        }
         totalText.Show(totalmoney, _givemoney + givemoney);
     }
 

@@ -26,7 +26,7 @@ public static class ParkScenes
             ParkLevelScene.Build(scene, level);
             return;
         }
-        scene.Platform.Log.Write("Level data refused: " + error);
+        scene.Platform.Log.Warn("Level data refused: " + error);
         LevelScreens.Refused(scene, error ?? "");
     }
 }

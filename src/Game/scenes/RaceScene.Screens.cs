@@ -21,9 +21,7 @@ public static partial class RaceScene
     {
         FinishScreen won = LevelScreens.Finish(scene, "YOU WIN!", track.Title, "WatchAd2", "Watch a video: twice the reward again");
         // There is no next race: Garage and Restart share the row.
-        won.Next.Owner.SetActive(false);
-        won.Menu.Rect.Position = new Vector2(-145, won.Menu.Rect.Position.Y);
-        won.Restart.Rect.Position = new Vector2(145, won.Restart.Rect.Position.Y);
+        LevelScreens.LastOfTheMode(won, "YOU WIN!", track.Title);
         SetCaption(won.Restart, "Race again");
 
         FailureScreen lost = LevelScreens.Failure(scene, "YOU LOST", "A rival crossed the line first.", "WatchAd", "");

@@ -31,7 +31,7 @@ public static partial class RaceScene
         (RaceTrack? track, string? error) = RaceTracks.Load();
         if (track == null)
         {
-            scene.Platform.Log.Write("Level data refused: " + error);
+            scene.Platform.Log.Warn("Level data refused: " + error);
             LevelScreens.Refused(scene, error ?? "");
             return;
         }
