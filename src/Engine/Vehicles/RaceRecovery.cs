@@ -92,7 +92,8 @@ public sealed class RaceRecovery
         else stuckTimer = MathF.Max(0, stuckTimer - dt);
         if (stuckTimer <= StuckSeconds) return;
         stuckTimer = 0;
-        backOutTimer = BackOutSeconds;
+        // Behind a car it backs off further, for the room to turn out round it.
+        backOutTimer = blocked ? BackOutSeconds * 1.6f : BackOutSeconds;
         // Backing with the wheel the other way swings the nose towards where it wanted to go.
         backOutSteer = steer == 0 ? 1 : -MathF.Sign(steer);
         if (troubleTimer <= 0) troubleTimer = dt;

@@ -111,8 +111,9 @@ public sealed class RaceTraffic
                 // Right in front, nose to tail: not one to make room for but one to go round, without pushing it.
                 if (gap > 0 && inLine)
                 {
+                    // Never pushing it: stuck behind a car standing in the road, it backs off to come round it.
                     Cap(other.Speed - 0.5f);
-                    if (other.Speed < BlockedSpeed) Blocked = true;
+                    if (other.Speed < BlockedSpeed && v < 1) Blocked = true;
                     if (gap < blockerGap)
                     {
                         blocker = other;

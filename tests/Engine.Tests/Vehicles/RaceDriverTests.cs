@@ -167,6 +167,20 @@ public sealed class RaceDriverTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ACarStandingInTheRoad_IsGoneRound_NeverPushedAlong()
+    {
+        // A car stopped on the line, right where the driver's line runs, 50 m ahead of it.
+        using var loop = new Loop((50, 0, 0, new RaceSkill()), (0, 0, 0, new RaceSkill()));
+        loop.Cars[0].Car.CanControl = false;
+        Vector3 stood = loop.Cars[0].Car.Owner.Position;
+        bool past = loop.Host.RunUntil(() => loop.Entry(1).Distance > loop.Entry(0).Distance + 30, 40);
+        float pushed = Vector3.Distance(stood, loop.Cars[0].Car.Body!.Position);
+        output.WriteLine($"past: {past}; the standing car moved {pushed:F2} m; back-outs {loop.Cars[1].Driver.Recovery!.BackOuts}");
+        Assert.True(past, "the driver never got past");
+        Assert.True(pushed < 1, $"the standing car was pushed {pushed:F2} m");
+    }
+
+    [Fact]
     public void ACarFacingTheWrongWay_TurnsRound_AndRacesOn()
     {
         using var loop = new Loop((60, 0, 180, new RaceSkill()));
