@@ -55,8 +55,8 @@ public static partial class GarageScene
         (m.drpoint13, m.drpoint14, m.drpoint15, m.drpoint16, m.drpoint17, m.drpoint18) = (scores[12], scores[13], scores[14], scores[15], scores[16], scores[17]);
 
         SceneObject frees = UiFactory.Group(driftCard, "Driftfrees");
-        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: wide docks, long slides", m.drlevelfreeac1, -330);
-        FreeMap(frees, "drlevelfreeac2", "MOUNTAIN", "Free drift 2: hairpins up the hill", m.drlevelfreeac2, 330);
+        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: round the docks, no clock", m.drlevelfreeac1, -330);
+        FreeMap(frees, "drlevelfreeac2", "AIRFIELD", "Free drift 2: runway and cone gates, against the clock", m.drlevelfreeac2, 330);
         frees.SetActive(false);
         (m.drift, m.drLevels, m.Driftnumbers, m.Driftfrees) = (drift, buttons, numbers, frees);
     }

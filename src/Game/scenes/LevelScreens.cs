@@ -53,20 +53,6 @@ public static partial class LevelScreens
             CountLabel(root, "say1", "1", UiTheme.Text), CountLabel(root, "saygo", "GO!", UiTheme.Confirm));
     }
 
-    /// <summary>The screen of a level whose data file was refused: why, and the way back to the garage.</summary>
-    public static void Refused(Scene scene, string error)
-    {
-        SceneObject camera = scene.Create("Camera");
-        camera.Add<Camera>();
-        SceneObject canvas = Backdrop(scene, "LevelError", 40);
-        SceneObject card = Card(canvas, "ErrorPanel", new Vector2(1400, 620), "LEVEL UNAVAILABLE", "Its data file was refused:", UiTheme.Danger);
-        Label why = UiFactory.Label(card, "Reason", error, Anchor.Top, new Vector2(0, 220), new Vector2(1280, 200), 34, UiTheme.Text);
-        why.Wrap = true;
-        var buttons = canvas.Add<Buttonspark>();
-        Button menu = UiFactory.Button(card, "Menu", "Garage", buttons.Menu, Anchor.Top, new Vector2(0, 460), new Vector2(400, 100), UiTheme.PrimaryButton, 40);
-        (UiScreen.On(canvas).BackButton, UiScreen.On(canvas).FirstFocus) = (menu, menu);
-    }
-
     /// <summary>
     /// The pause screen "PauseCanvas" and the options screen "OptionCanvas", both hidden, and the "Pause" object
     /// whose script their buttons are bound to.

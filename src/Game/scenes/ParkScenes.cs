@@ -27,6 +27,6 @@ public static class ParkScenes
             return;
         }
         scene.Platform.Log.Warn("Level data refused: " + error);
-        LevelScreens.Refused(scene, error ?? "");
+        RefusedScene.Build(scene, "LEVEL UNAVAILABLE", error ?? "");
     }
 }

@@ -32,7 +32,7 @@ public static partial class RaceScene
         if (track == null)
         {
             scene.Platform.Log.Warn("Level data refused: " + error);
-            LevelScreens.Refused(scene, error ?? "");
+            RefusedScene.Build(scene, "RACE UNAVAILABLE", error ?? "");
             return;
         }
         Build(scene, track);
