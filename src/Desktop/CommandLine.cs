@@ -25,6 +25,9 @@ internal static class CommandLine
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
     private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the game's own log lines on the console too, not only warnings and errors" };
 
+    /// <summary>The environment variable that gives the promotion server when --promo-url does not.</summary>
+    public const string PromoVariable = "DUZIVARU_PROMO_URL";
+
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
     {
@@ -70,9 +73,10 @@ internal static class CommandLine
             sets.Add(new(pair[..eq], pair[(eq + 1)..]));
         }
 
-        string? promo = result.GetValue(PromoOption) ?? Environment.GetEnvironmentVariable("DUZIVARU_PROMO_URL");
-        if (!string.IsNullOrEmpty(promo) && (!Uri.TryCreate(promo, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https")))
-            return (null, $"--promo-url must be an http or https address, got '{promo}'.");
+        string? promoOption = result.GetValue(PromoOption);
+        string? promo = promoOption ?? Environment.GetEnvironmentVariable(PromoVariable);
+        if (!string.IsNullOrEmpty(promo) && !Engine.Net.WebAddress.TryHttp(promo, out _))
+            return (null, $"{(promoOption != null ? "--promo-url" : PromoVariable)} must be an http or https address, got '{promo}'.");
 
         AdMode? ads = result.GetValue(AdsOption) switch
         {

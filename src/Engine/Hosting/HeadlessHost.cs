@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Net;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
 
@@ -27,12 +28,15 @@ public sealed class HeadlessHost : IDisposable
     /// now and their script loaded. With <paramref name="windowed"/> a window will draw the run (adverts may then show
     /// as overlays); otherwise the run is headless whatever the options say.
     /// </summary>
+    /// <remarks>With <paramref name="net"/> the run's HTTP requests take those settings in place of the options' (a test's server and time limits).</remarks>
     /// <exception cref="ScriptFormatException">The options name a malformed script.</exception>
-    public HeadlessHost(BuildList buildList, IProgressStore? store = null, RunOptions? options = null, Log? log = null, bool windowed = false)
+    public HeadlessHost(BuildList buildList, IProgressStore? store = null, RunOptions? options = null, Log? log = null, bool windowed = false,
+                        NetSettings? net = null)
     {
         Options = (options ?? new RunOptions()) with { Headless = !windowed };
         store ??= new MemoryProgressStore();
-        Platform = new GamePlatform(store, buildList, log ?? new Log(), Options.PlatformSettings);
+        PlatformSettings settings = net == null ? Options.PlatformSettings : Options.PlatformSettings with { Net = net };
+        Platform = new GamePlatform(store, buildList, log ?? new Log(), settings);
         Loop = new GameLoop(Platform) { Hooks = new HostFrame(this) };
 
         foreach ((string key, string value) in Options.Sets)
@@ -127,6 +131,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Platform.Scenes.Active?.Unload();
+        Platform.Net.Dispose();
         Platform.Store.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Net;
 
 namespace Duzivaru.Engine.Hosting;
 
@@ -55,5 +56,5 @@ public sealed record RunOptions
     };
 
     /// <summary>What the platform's services need of these options.</summary>
-    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, PromoUrl = PromoUrl };
+    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, Net = NetSettings.For(PromoUrl) };
 }

@@ -62,6 +62,15 @@ public sealed class Button : UiElement, IClickable
     /// <summary>True when a click would run the operation now.</summary>
     public bool CanClick => IsShown && Interactable;
 
+    /// <inheritdoc/>
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        ClickCount = 0;
+        Hovered = false;
+        Held = false;
+    }
+
     /// <summary>Runs the operation if the button is shown and interactable; false when nothing ran.</summary>
     public bool TryClick()
     {

@@ -28,7 +28,7 @@ public sealed class Paraverdrift : SceneScript
     private double counted;
     private int steps;
 
-    /// <summary>Shows the course's score (the banked drift points), when wired.</summary>
+    /// <summary>Shows the course's score as stored for it (what the garage's course button shows next), when wired.</summary>
     public Label? ScoreLabel { get; set; }
 
     protected override void OnStart()
@@ -45,7 +45,8 @@ public sealed class Paraverdrift : SceneScript
     protected override void OnFrame()
     {
         if (driftcode != null) totaldrift = DriftScoring.Nearest(driftcode.totalDriftPoint);
-        if (ScoreLabel != null) ScoreLabel.Text = NumberTexts.Of(totaldrift);
+        // The stored score leaves out the slide still running as the car crossed the line; the reward is a quarter of it.
+        if (ScoreLabel != null) ScoreLabel.Text = NumberTexts.Of(driftcode?.inttoplam ?? totaldrift);
         // The "+" label shows the count before this frame's steps, so it trails the total by a step.
         if (givemoneytex != null) givemoneytex.Text = NumberTexts.WithPlus((int)givemoney);
         counted += Time.Delta;

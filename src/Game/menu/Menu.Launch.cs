@@ -62,6 +62,9 @@ public sealed partial class Menu
     /// <summary>Loads the race.</summary>
     public void Racing() => LaunchRoad("Raceac", "race");
 
+    /// <summary>Opens the cross-promotion screen.</summary>
+    public void MoreGames() => StartSequence(FadeAndLoad("promo", 0), "MoreGames");
+
     /// <summary>Makes the level buttons the counters have unlocked usable and shows the completion marks earned.</summary>
     /// <remarks>Never locks or hides anything, so what was unlocked once stays unlocked for the life of the scene.</remarks>
     public void levelSistemi()

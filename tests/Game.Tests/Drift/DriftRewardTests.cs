@@ -77,6 +77,28 @@ public sealed class DriftRewardTests
     }
 
     [Fact]
+    public void TheCardsScore_IsTheStoredScore_EvenWithASlideRunningAcrossTheLine()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("drlevels", 4);
+        Label score = null!;
+        using var kit = new DriftKit(store: store, extra: (scene, k) =>
+        {
+            SceneObject canvas = UiFactory.Canvas(scene, "Finish labels");
+            score = UiFactory.Label(canvas, "ScoreValue", "", Anchor.Center, Vector2.Zero, new Vector2(300, 60));
+            k.Finish.Add(new Paraverdrift()).ScoreLabel = score;
+        });
+        kit.Manager.totalDriftPoint = 1203.5f;
+        kit.Manager.currentDriftPoint = 500;
+        kit.Place(DriftKit.OnFinish);
+        kit.Frames(2);
+        // The slide still running at the line is banked into the total but not into the course's score.
+        Assert.Equal(1204, kit.Store.GetInt("dr4p"));
+        Assert.Equal("1204", score.Text);
+        Assert.Equal(1704, kit.Finish.Get<Paraverdrift>()!.totaldrift);
+    }
+
+    [Fact]
     public void TheDouble_PaysTwiceTheShownReward_Once()
     {
         (DriftKit kit, Label total, Label gain, _) = Finished(course: 4, money: 1000, points: 400);
