@@ -24,7 +24,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     public const float HoldToReverseSeconds = 0.3f;
 
     private const float HoldSpeed = 0.3f;
-    private const float AirDrag = 0.35f;
+    internal const float AirDrag = 0.35f;
 
     private readonly Pedals pedals = new();
     private VehicleTuning tuning = VehicleTuning.Default;
