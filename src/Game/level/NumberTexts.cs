@@ -23,10 +23,10 @@ public static class NumberTexts
     /// <summary>"+1234".</summary>
     public static string WithPlus(int n) => (uint)n < Kept ? Plus[n] ??= Make("+", n) : Make("+", n);
 
-    /// <summary>Shows <paramref name="n"/> on <paramref name="label"/> without making a string, whatever its size.</summary>
+    /// <summary>Shows <paramref name="n"/> on <paramref name="label"/> without making a string (past 16,777,216 one is made).</summary>
     public static void Show(Label? label, int n) => Write(label, "", n);
 
-    /// <summary>Shows "+" and <paramref name="n"/> on <paramref name="label"/> without making a string, whatever its size.</summary>
+    /// <summary>Shows "+" and <paramref name="n"/> on <paramref name="label"/> without making a string (past 16,777,216 one is made).</summary>
     public static void ShowPlus(Label? label, int n) => Write(label, "+", n);
 
     // The label's number writer takes a float, which holds every whole number up to 2^24 exactly.
