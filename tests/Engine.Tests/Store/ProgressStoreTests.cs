@@ -121,6 +121,32 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatCannotReachTheDisk_IsSavedWhenTheStoreCloses_WithoutAnotherSet()
+    {
+        var failures = new List<string>();
+        using (var store = SqliteProgressStore.Open(DbPath, new Log()))
+        {
+            store.SaveFailed += failures.Add;
+            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                other.Open();
+                using SqliteCommand hold = other.CreateCommand();
+                hold.CommandText = "BEGIN EXCLUSIVE;";
+                hold.ExecuteNonQuery();
+                using (store.Batch())
+                {
+                    store.SetInt("paras", 1700);
+                    store.SetInt("PerfectLevel", 3);
+                }
+                Assert.Single(failures);
+            }
+            // The player quits now: no further set comes to carry the finish to the disk.
+        }
+        using var again = SqliteProgressStore.Open(DbPath, new Log());
+        Assert.Equal((1700, 3), (again.GetInt("paras"), again.GetInt("PerfectLevel")));
+    }
+
+    [Fact]
     public void Batch_IsVisibleAtOnce_AndReachesTheDiskWhole_OnlyWhenTheOutermostEnds()
     {
         using var store = SqliteProgressStore.Open(DbPath, new Log());
