@@ -39,11 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new GamePlatform(store, buildList, log ?? new Log(), settings);
         Loop = new GameLoop(Platform) { Hooks = new HostFrame(this) };
 
-        foreach ((string key, string value) in Options.Sets)
-        {
-            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) store.SetInt(key, number);
-            else store.SetText(key, value);
-        }
+        // The script is checked first: a malformed one stops the run before anything reaches the player's store.
         if (Options.ScriptPath != null)
         {
             runner = new ScriptRunner(InputScript.Load(Options.ScriptPath), Platform)
@@ -51,6 +47,11 @@ public sealed class HeadlessHost : IDisposable
                 DriveHandler = Platform.DrivingInput.SetScripted,
                 ScreenshotHandler = path => Frame?.Screenshot(path) == true,
             };
+        }
+        foreach ((string key, string value) in Options.Sets)
+        {
+            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) store.SetInt(key, number);
+            else store.SetText(key, value);
         }
         if (store.Notice.Length > 0) Notice = store.Notice;
         if (store is SqliteProgressStore disk)
