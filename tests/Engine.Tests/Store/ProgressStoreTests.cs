@@ -100,12 +100,8 @@ public sealed class ProgressStoreTests : IDisposable
         using (var store = SqliteProgressStore.Open(DbPath, new Log()))
         {
             store.SaveFailed += failures.Add;
-            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            using (HoldTheFile())
             {
-                other.Open();
-                using SqliteCommand hold = other.CreateCommand();
-                hold.CommandText = "BEGIN EXCLUSIVE;";
-                hold.ExecuteNonQuery();
                 store.SetInt("paras", 500);
                 Assert.Single(failures);
                 Assert.Equal(500, store.GetInt("paras"));
@@ -127,12 +123,8 @@ public sealed class ProgressStoreTests : IDisposable
         using (var store = SqliteProgressStore.Open(DbPath, new Log()))
         {
             store.SaveFailed += failures.Add;
-            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            using (HoldTheFile())
             {
-                other.Open();
-                using SqliteCommand hold = other.CreateCommand();
-                hold.CommandText = "BEGIN EXCLUSIVE;";
-                hold.ExecuteNonQuery();
                 using (store.Batch())
                 {
                     store.SetInt("paras", 1700);
@@ -167,6 +159,17 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(1, OnDisk("bwheel3"));
         using var again = SqliteProgressStore.Open(DbPath, new Log());
         Assert.Equal("34 DZ 1", again.GetText("plaka"));
+    }
+
+    // Another program holding the file locked, so every write of the store fails until it lets go.
+    private SqliteConnection HoldTheFile()
+    {
+        var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using SqliteCommand hold = other.CreateCommand();
+        hold.CommandText = "BEGIN EXCLUSIVE;";
+        hold.ExecuteNonQuery();
+        return other;
     }
 
     // What another reader of the file sees: the committed integer of a key, or null.
