@@ -17,8 +17,8 @@ internal static class RealTimeBenchmark
     private const double MeasuredSeconds = 100;
     private const int Runs = 3;
 
-    // The race joins here when its scene lands.
-    private static readonly string[] Scenes = ["park1", "park18", DriftScene.Name, DriftFreeScenes.Harbour];
+    // The race: four cars, three rivals and the player's on the autopilot.
+    private static readonly string[] Scenes = ["park1", "park18", DriftScene.Name, DriftFreeScenes.Harbour, RaceScene.Name];
 
     public static void Run()
     {

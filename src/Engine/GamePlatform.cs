@@ -32,6 +32,7 @@ public sealed class GamePlatform
         Ads = new AdService(this, settings.Ads);
         Net = new WebRequests(settings.Net, Post, Log);
         Links = new Links(Log);
+        Replays = new Replay.ReplayService(this, new Replay.ReplayShelf(settings.ReplayFolder, log));
     }
 
     // ---- Core ----
@@ -146,4 +147,8 @@ public sealed class GamePlatform
 
     /// <summary>Opening links outside the game: the window sets its opener, other runs only log them.</summary>
     public Links Links { get; }
+    // ---- Recordings ----
+
+    /// <summary>The run's recording, the kept runs, and playing one back.</summary>
+    public Replay.ReplayService Replays { get; }
 }

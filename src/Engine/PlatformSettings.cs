@@ -19,6 +19,9 @@ public sealed record PlatformSettings
     /// </summary>
     public bool Presented { get; init; } = true;
 
+    /// <summary>The folder finished runs' recordings are kept in, or null to keep them in memory for this run.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>The HTTP requests' server (the cross-promotion server's base address) and time limits.</summary>
     public NetSettings Net { get; init; } = new();
 }

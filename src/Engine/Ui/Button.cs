@@ -76,6 +76,7 @@ public sealed class Button : UiElement, IClickable
     {
         if (!CanClick) return false;
         ClickCount++;
+        Platform.Replays.ButtonFired(this);
         try { OnClick?.Invoke(); }
         catch (Exception e) { Platform.ReportError(e, this); }
         return true;

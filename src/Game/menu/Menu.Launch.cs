@@ -75,10 +75,15 @@ public sealed partial class Menu
         for (int i = 0; i < ParkPerfects.Length && i < Store.GetInt(Keys.PerfectLevel); i++) ParkPerfects[i].SetActive(true);
     }
 
-    private void LaunchParkingLevel(int level) => Launch("level" + level, "park" + level);
+    private void LaunchParkingLevel(int level)
+    {
+        if (Scene.FindComponent<ShowMe>()?.Watch("park" + level) == true) return;
+        Launch("level" + level, "park" + level);
+    }
 
     private void LaunchDriftCourse(int course)
     {
+        if (Scene.FindComponent<ShowMe>()?.Watch("drift", course) == true) return;
         Platform.Ads.ShowInterstitial(InterstitialClosed);
         StartSequence(FadeAndLoad("drift", course), "drlevel" + course);
     }

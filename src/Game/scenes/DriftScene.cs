@@ -48,6 +48,7 @@ public static class DriftScene
         }
 
         DriftMapBuilder.Build(scene);
+        ReplayCameras.Along(scene, played.Line, played.FinishAt + 20, played.Runoff);
         LevelSounds sounds = LevelSounds.Build(scene, DriftPoint.SoundObject);
         SceneObject vehCamera = scene.Create("VehCamera");
         vehCamera.Add(new VehicleCamera());

@@ -35,12 +35,27 @@ public static partial class GarageScene
             marks[i].SetActive(false);
         });
         (m.park, m.ParkLevels, m.ParkPerfects) = (park, buttons, marks);
+        ShowMeSwitch(card, new Vector2(-80, 60));
+    }
+
+    // The switch that turns the next level picked into a replay of the autopilot solving it.
+    private static void ShowMeSwitch(SceneObject card, Vector2 at)
+    {
+        SceneObject holder = UiFactory.Group(card, "ShowMe");
+        var show = holder.Add<ShowMe>();
+        Button button = Action(holder, "showme", "SHOW ME", show.showme, Anchor.TopRight, at, new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        show.Caption = button.Owner.Children[0].Get<Label>();
+        Label hint = UiFactory.Label(holder, "ShowMeHint", "Pick a level to watch the autopilot solve it", Anchor.TopRight, at + new Vector2(0, 86),
+            new Vector2(640, 44), 28, UiTheme.Gold, TextAlign.Right, bold: true);
+        show.Hint = hint.Owner;
+        hint.Owner.SetActive(false);
     }
 
     private static void BuildDriftPanel(SceneObject ui, Menu m)
     {
         (SceneObject drift, SceneObject driftCard) = LevelScreen(ui, "drift", "DRIFT", "Score as much as you can before the clock runs out", m);
         Action(driftCard, "Drifting", "COURSES", m.Drifting, Anchor.TopRight, new Vector2(-400, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        ShowMeSwitch(driftCard, new Vector2(-720, 60));
         Action(driftCard, "drlevelfreemenu", "FREE DRIFT", m.drlevelfreemenu, Anchor.TopRight, new Vector2(-80, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
 
         SceneObject numbers = UiFactory.Group(driftCard, "Driftnumbers");

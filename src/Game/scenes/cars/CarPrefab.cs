@@ -107,9 +107,11 @@ public static class CarPrefab
         return tune;
     }
 
-    // Every object of the car that carries a collider gets the car's tag: pickups, checkpoints and zones test the
-    // collider's own object.
-    private static void TagColliders(SceneObject obj, string tag)
+    /// <summary>
+    /// Gives every object of the car that carries a collider the car's tag: pickups, checkpoints and zones test the
+    /// collider's own object.
+    /// </summary>
+    public static void TagColliders(SceneObject obj, string tag)
     {
         if (obj.Get<Collider>() != null) obj.Tag = tag;
         foreach (SceneObject child in obj.Children) TagColliders(child, tag);
