@@ -1,5 +1,6 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.level;
 using Duzivaru.Game.scenes;
@@ -10,7 +11,8 @@ namespace Duzivaru.Game.Tests;
 /// <summary>Steady frames allocate nothing, in every scene, the HUD's changing numbers and the garage's panels included.</summary>
 /// <remarks>
 /// The frames just after the scene's objects change (a stage's volumes coming out, a panel opening, the finish) may
-/// make what the new objects need, and are left out; every other frame must allocate nothing.
+/// make what the new objects need, and those just after two colliders begin or stop touching may make or let go the
+/// physics library's record of the pair: they are left out; every other frame must allocate nothing.
 /// </remarks>
 [Collection(nameof(AllocationChecks))]
 public sealed class SceneAllocationTests
@@ -25,6 +27,7 @@ public sealed class SceneAllocationTests
         scenes.Add(DriftScene.Name, 11);
         scenes.Add(DriftFreeScenes.Harbour, 0);
         scenes.Add(DriftFreeScenes.Airfield, 0);
+        scenes.Add(RaceScene.Name, 0);
         scenes.Add(TestGroundScene.Name, 0);
         return scenes;
     }
@@ -83,7 +86,7 @@ public sealed class SceneAllocationTests
         using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
         Scene running = host.Boot(scene);
         host.RunFor(5);
-        long bytes = 0;
+        long bytes = 0, touches = Touches(running);
         int measured = 0, lastChange = int.MinValue / 2, version = running.StructureVersion;
         var frames = new List<string>();
         for (int frame = 0; frame < 70 * 60; frame++)
@@ -91,8 +94,9 @@ public sealed class SceneAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrames(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (running.StructureVersion != version) lastChange = frame;
+            if (running.StructureVersion != version || Touches(running) != touches) lastChange = frame;
             version = running.StructureVersion;
+            touches = Touches(running);
             if (frame - lastChange <= AfterAChange) continue;
             measured++;
             bytes += allocated;
@@ -100,4 +104,6 @@ public sealed class SceneAllocationTests
         }
         return (bytes, measured, string.Join(", ", frames));
     }
+
+    private static long Touches(Scene scene) => (scene.Physics as PhysicsWorld)?.ContactChanges ?? 0;
 }

@@ -12,7 +12,8 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    private readonly List<Entry> entries = [];
+    // Room for the calls a busy scene has waiting at once, so scheduling one in a steady frame does not grow the list.
+    private readonly List<Entry> entries = new(16);
     private readonly GameTime time;
 
     internal Scheduler(GameTime time) => this.time = time;

@@ -6,7 +6,7 @@ public sealed class SequenceRunner
     // Tolerance for accumulated floating-point frame times, so a 1 s wait at 60 frames is due on frame 60.
     internal const double Epsilon = 1e-9;
 
-    private readonly List<TimedSequence> running = [];
+    private readonly List<TimedSequence> running = new(16);
     private readonly GameTime time;
 
     internal SequenceRunner(GameTime time) => this.time = time;

@@ -14,14 +14,21 @@ public sealed partial class PhysicsWorld
     private readonly record struct Contact(Collider A, Collider B, Vector3 Point, Vector3 Normal, float Speed);
 
     private readonly ContactFilter filter;
-    // Sized ahead, so the first touches of a run do not grow them mid-step.
-    private List<Overlap> overlaps = new(32);
-    private List<Overlap> previousOverlaps = new(32);
-    private HashSet<OverlapKey> overlapKeys = new(32);
-    private HashSet<OverlapKey> previousKeys = new(32);
-    private readonly List<Contact> contacts = new(32);
+    // Sized ahead, so the first touches of a run do not grow them mid-step (a race's four cars meet many volumes at once).
+    private const int OverlapsAhead = 128;
+    private List<Overlap> overlaps = new(OverlapsAhead);
+    private List<Overlap> previousOverlaps = new(OverlapsAhead);
+    private HashSet<OverlapKey> overlapKeys = new(OverlapsAhead);
+    private HashSet<OverlapKey> previousKeys = new(OverlapsAhead);
+    private readonly List<Contact> contacts = new(64);
 
     private enum TriggerPhase { Enter, Stay, Exit }
+
+    /// <summary>
+    /// Pairs of colliders that began or stopped touching so far. The physics library makes its record of a pair when
+    /// it begins and lets it go when it ends, so these are the moments a steady run may still allocate.
+    /// </summary>
+    public long ContactChanges { get; private set; }
 
     internal void RecordOverlap(Collider trigger, Collider other)
     {
@@ -47,10 +54,15 @@ public sealed partial class PhysicsWorld
         {
             if (arbiter.Body1 == native) RecordContact(arbiter);
         };
+        native.EndCollide += arbiter =>
+        {
+            if (arbiter.Body1 == native) ContactChanges++;
+        };
     }
 
     private void RecordContact(Arbiter arbiter)
     {
+        ContactChanges++;
         ref ContactData data = ref arbiter.Handle.Data;
         if (!byShape.TryGetValue(data.Key.Key1, out Collider? c1) || !byShape.TryGetValue(data.Key.Key2, out Collider? c2)) return;
         if (c1.Body?.Native != arbiter.Body1) (c1, c2) = (c2, c1);
