@@ -12,7 +12,8 @@ namespace Duzivaru.RenderBench;
 /// <remarks>Run it through run.sh (under Xvfb); a machine shared with other work varies, so read the ratios.</remarks>
 internal static class Program
 {
-    private static readonly string[] DefaultScenes = [GarageScene.Name, "park1", "park9", "park17", "park18", TestGroundScene.Name];
+    private static readonly string[] DefaultScenes =
+        [GarageScene.Name, "park1", "park9", "park17", "park18", DriftScene.Name, DriftFreeScenes.Harbour, RaceScene.Name, TestGroundScene.Name];
 
     private static int Main(string[] args)
     {

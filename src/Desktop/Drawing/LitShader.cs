@@ -24,9 +24,10 @@ internal enum LitFeatures
 
 /// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
 /// <remarks>
-/// Variants compile on first use. The material's colour, texture and the per-draw uniforms are set just before each
-/// draw (raylib materials share maps when copied); the frame's sun, fog and lamps reach a variant the first time it
-/// draws in a frame.
+/// Variants compile on first use. The material's colour and texture are set just before each draw (raylib materials
+/// share maps when copied); a per-draw uniform is sent only when it differs from what the variant last had; the
+/// frame's sun and fog reach a variant the first time it draws in a frame. A draw gets only the lamps whose reach
+/// touches its mesh's bounds (the others add nothing to any of its pixels), and none means the variant without lamps.
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -35,9 +36,14 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] lampPositions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] lampColors = new Vector3[Light.MaxPointLights];
     private readonly float[] lampRanges = new float[Light.MaxPointLights];
+    private readonly Vector3[] drawPositions = new Vector3[Light.MaxPointLights];
+    private readonly Vector3[] drawColors = new Vector3[Light.MaxPointLights];
+    private readonly float[] drawRanges = new float[Light.MaxPointLights];
     private readonly Variant basic;
     private RMaterial material;
     private int lampCount;
+    private int allLamps;
+    private int drawLamps;
     private int frameNumber;
     private Vector3 sunDirection, sunColor, eye;
     private Atmosphere air = Atmosphere.Default;
@@ -50,6 +56,11 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int GroundAmbient = Loc(shader, "groundAmbient"), FogColor = Loc(shader, "fogColor"), FogRange = Loc(shader, "fogRange"), ViewPos = Loc(shader, "viewPos");
         public readonly int LampCount = Loc(shader, "lampCount"), LampPos = Loc(shader, "lampPos"), LampColor = Loc(shader, "lampColor"), LampRange = Loc(shader, "lampRange");
         public int Frame = -1;
+        // What was last sent, so an unchanged uniform is not sent again; NaN never equals, so the first draw sends.
+        public Vector2 SentOffset = new(float.NaN), SentScale = new(float.NaN);
+        public Vector3 SentEmission = new(float.NaN);
+        public float SentGloss = float.NaN;
+        public int SentLamps = -1;
 
         private static int Loc(Shader s, string name) => GetShaderLocation(s, name);
     }
@@ -90,14 +101,20 @@ internal sealed unsafe class LitShader : IDisposable
             lampColors[i] = l.Color.ToVector3() * l.Intensity;
             lampRanges[i] = MathF.Max(l.Range, 0.01f);
         }
+        allLamps = (1 << lampCount) - 1;
+        drawLamps = allLamps;
     }
 
-    /// <summary>The variant an engine material needs, with or without dropping see-through texels.</summary>
-    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout)
+    /// <summary>
+    /// The variant an engine material needs for a mesh inside <paramref name="bounds"/> (world space), with or
+    /// without dropping see-through texels; the lamps that reach those bounds are kept for the draw.
+    /// </summary>
+    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds bounds)
     {
         LitFeatures f = cutout ? LitFeatures.Cutout : LitFeatures.None;
         if (look is { Unlit: true }) return f | LitFeatures.Unlit;
-        if (lampCount > 0) f |= LitFeatures.Lamps;
+        drawLamps = LampsReaching(bounds);
+        if (drawLamps != 0) f |= LitFeatures.Lamps;
         if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
         return f;
     }
@@ -108,10 +125,14 @@ internal sealed unsafe class LitShader : IDisposable
         Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(v.Shader, v.UvOffset, look?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
-        SetShaderValue(v.Shader, v.UvScale, look?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
-        if (v.Emission >= 0) SetShaderValue(v.Shader, v.Emission, (look?.Emission ?? Engine.Rendering.Color.Black).ToVector3(), ShaderUniformDataType.Vec3);
-        if (v.Gloss >= 0) SetShaderValue(v.Shader, v.Gloss, look?.Gloss ?? 0f, ShaderUniformDataType.Float);
+        SendPlacement(v, look?.TextureOffset ?? Vector2.Zero, look?.TextureScale ?? Vector2.One);
+        SendEmission(v, (look?.Emission ?? Engine.Rendering.Color.Black).ToVector3());
+        if (v.Gloss >= 0 && v.SentGloss != (look?.Gloss ?? 0f))
+        {
+            v.SentGloss = look?.Gloss ?? 0f;
+            SetShaderValue(v.Shader, v.Gloss, v.SentGloss, ShaderUniformDataType.Float);
+        }
+        if ((features & LitFeatures.Lamps) != 0) SendLamps(v, drawLamps);
         DrawMesh(mesh, material, world.ToRaylib());
     }
 
@@ -122,10 +143,65 @@ internal sealed unsafe class LitShader : IDisposable
         Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(v.Shader, v.UvOffset, offset, ShaderUniformDataType.Vec2);
-        SetShaderValue(v.Shader, v.UvScale, scale, ShaderUniformDataType.Vec2);
-        if (v.Emission >= 0) SetShaderValue(v.Shader, v.Emission, Vector3.Zero, ShaderUniformDataType.Vec3);
+        SendPlacement(v, offset, scale);
+        SendEmission(v, Vector3.Zero);
+        if ((features & LitFeatures.Lamps) != 0) SendLamps(v, allLamps);
         DrawMesh(mesh, material, world.ToRaylib());
+    }
+
+    private static void SendPlacement(Variant v, Vector2 offset, Vector2 scale)
+    {
+        if (v.SentOffset != offset)
+        {
+            v.SentOffset = offset;
+            SetShaderValue(v.Shader, v.UvOffset, offset, ShaderUniformDataType.Vec2);
+        }
+        if (v.SentScale != scale)
+        {
+            v.SentScale = scale;
+            SetShaderValue(v.Shader, v.UvScale, scale, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    private static void SendEmission(Variant v, Vector3 emission)
+    {
+        if (v.Emission < 0 || v.SentEmission == emission) return;
+        v.SentEmission = emission;
+        SetShaderValue(v.Shader, v.Emission, emission, ShaderUniformDataType.Vec3);
+    }
+
+    // The frame's lamps (as a bit each) whose reach touches the bounds: nearer than its range to the nearest point of them.
+    private int LampsReaching(in Bounds bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < lampCount; i++)
+        {
+            Vector3 nearest = Vector3.Clamp(lampPositions[i], bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, lampPositions[i]) < lampRanges[i] * lampRanges[i]) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    // The lamps of the mask, packed, unless the variant already has exactly these this frame.
+    private void SendLamps(Variant v, int mask)
+    {
+        if (v.LampCount < 0 || v.SentLamps == mask) return;
+        v.SentLamps = mask;
+        int n = 0;
+        for (int i = 0; i < lampCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            drawPositions[n] = lampPositions[i];
+            drawColors[n] = lampColors[i];
+            drawRanges[n] = lampRanges[i];
+            n++;
+        }
+        Shader s = v.Shader;
+        SetShaderValue(s, v.LampCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector3* p = drawPositions) SetShaderValueV(s, v.LampPos, p, ShaderUniformDataType.Vec3, n);
+        fixed (Vector3* c = drawColors) SetShaderValueV(s, v.LampColor, c, ShaderUniformDataType.Vec3, n);
+        fixed (float* r = drawRanges) SetShaderValueV(s, v.LampRange, r, ShaderUniformDataType.Float, n);
     }
 
     // The variant for the features, compiled on first use (the basic one stands in if a driver refuses it),
@@ -164,12 +240,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(s, v.FogColor, air.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(s, v.FogRange, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
         SetShaderValue(s, v.ViewPos, eye, ShaderUniformDataType.Vec3);
-        if (v.LampCount < 0) return;
-        SetShaderValue(s, v.LampCount, lampCount, ShaderUniformDataType.Int);
-        if (lampCount == 0) return;
-        fixed (Vector3* p = lampPositions) SetShaderValueV(s, v.LampPos, p, ShaderUniformDataType.Vec3, lampCount);
-        fixed (Vector3* c = lampColors) SetShaderValueV(s, v.LampColor, c, ShaderUniformDataType.Vec3, lampCount);
-        fixed (float* r = lampRanges) SetShaderValueV(s, v.LampRange, r, ShaderUniformDataType.Float, lampCount);
+        // The lamps move with the frame; each draw sends the ones that reach it.
+        v.SentLamps = -1;
     }
 
     /// <inheritdoc/>

@@ -23,15 +23,15 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ViewTarget view = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
-    private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
-    private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
+    private readonly List<(MeshRenderer Renderer, float Distance, Bounds Bounds)> solids = [];
+    private readonly List<(MeshRenderer Renderer, float Distance, Bounds Bounds)> seeThrough = [];
     private readonly List<Light> lights = [];
     private readonly List<Light> lamps = [];
     private readonly Texture2D white;
     private readonly Comparison<Light> nearestLamp;
     private Vector3 lampEye;
-    private readonly Comparison<(MeshRenderer, float)> farToNear = static (a, b) => b.Item2.CompareTo(a.Item2);
-    private readonly Comparison<(MeshRenderer, float)> nearToFar = static (a, b) => a.Item2.CompareTo(b.Item2);
+    private readonly Comparison<(MeshRenderer, float, Bounds)> farToNear = static (a, b) => b.Item2.CompareTo(a.Item2);
+    private readonly Comparison<(MeshRenderer, float, Bounds)> nearToFar = static (a, b) => a.Item2.CompareTo(b.Item2);
     private Scene? lastScene;
     private long sceneStartFrame;
     private long frame;
@@ -110,14 +110,14 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
-            if (r.Material is { Transparent: true }) seeThrough.Add((r, distance));
-            else solids.Add((r, distance));
+            if (r.Material is { Transparent: true }) seeThrough.Add((r, distance, bounds));
+            else solids.Add((r, distance, bounds));
         }
         solids.Sort(nearToFar);
         for (int i = 0; i < solids.Count; i++)
         {
             MeshRenderer r = solids[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix);
+            DrawRenderer(r, r.Owner.WorldMatrix, solids[i].Bounds);
         }
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
@@ -131,18 +131,18 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < seeThrough.Count; i++)
         {
             MeshRenderer r = seeThrough[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix);
+            DrawRenderer(r, r.Owner.WorldMatrix, seeThrough[i].Bounds);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, in Bounds bounds)
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
         Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout));
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds));
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)

@@ -7,7 +7,11 @@ namespace Duzivaru.Desktop.Window;
 [JsonConverter(typeof(EdgeSmoothingConverter))]
 internal enum EdgeSmoothing
 {
-    /// <summary>Multisampling on a graphics card; the cheap pass on a software renderer, where multisampling costs 1.5–1.75× per frame.</summary>
+    /// <summary>
+    /// Multisampling on a graphics card; none on a software renderer, where multisampling costs 1.5–1.75× a frame
+    /// and the pass, which sends a full-size view through a texture, about 1.6× (a smaller view is softened by its
+    /// stretch to the window anyway).
+    /// </summary>
     Auto,
     /// <summary>4× multisampling.</summary>
     Multisample,

@@ -52,7 +52,7 @@ internal static class WindowSetup
         }
         Smoothing = settings.Antialiasing switch
         {
-            EdgeSmoothing.Auto => multisample ? EdgeSmoothing.Multisample : EdgeSmoothing.Pass,
+            EdgeSmoothing.Auto => multisample ? EdgeSmoothing.Multisample : EdgeSmoothing.Off,
             EdgeSmoothing mode => mode,
         };
         FpsCap = Environment.GetEnvironmentVariable("DUZIVARU_UNCAPPED_FPS") == "1" ? 0 : fpsCap ?? settings.FpsCap;
