@@ -45,7 +45,12 @@ public sealed class RacingLine
             along[i + 1] = along[i] + Flat(centre[(i + 1) % n] - centre[i]).Length();
         }
         Length = along[n];
-        FindRacingLine();
+        if (Found.Recall(centre, halfWidth, edgeMargin) is { } known) known.CopyTo(offset, 0);
+        else
+        {
+            FindRacingLine();
+            Found.Keep(centre, halfWidth, edgeMargin, offset);
+        }
         MeasureCurvature();
     }
 
@@ -174,9 +179,12 @@ public sealed class RacingLine
     // Each point is moved across the road until the line's curvature through it and its neighbours k samples away
     // lies between the curvatures just before and just after, weighted by distance: bends spread out evenly along
     // the road, from coarse scales to fine ones, and the road's edges hold the line in.
+    // The line's points are kept as each offset moves: the sums LinePoint would make, made once per move.
     private void FindRacingLine()
     {
         int n = centre.Length;
+        var points = new Vector3[n];
+        for (int i = 0; i < n; i++) points[i] = centre[i] + right[i] * offset[i];
         ReadOnlySpan<int> scales = [32, 16, 8, 4, 2, 1];
         foreach (int k in scales)
         {
@@ -184,11 +192,12 @@ public sealed class RacingLine
             {
                 for (int i = 0; i < n; i++)
                 {
-                    Vector3 before = LinePoint(i - k), after = LinePoint(i + k), here = LinePoint(i);
-                    float bendBefore = Bend(LinePoint(i - 2 * k), before, here), bendAfter = Bend(here, after, LinePoint(i + 2 * k));
+                    Vector3 before = points[Wrap(i - k)], after = points[Wrap(i + k)], here = points[i];
+                    float bendBefore = Bend(points[Wrap(i - 2 * k)], before, here), bendAfter = Bend(here, after, points[Wrap(i + 2 * k)]);
                     float toBefore = Flat(here - before).Length(), toAfter = Flat(after - here).Length();
                     float wanted = (toAfter * bendBefore + toBefore * bendAfter) / MathF.Max(toBefore + toAfter, 1e-3f);
                     MoveToBend(i, before, after, wanted);
+                    points[i] = centre[i] + right[i] * offset[i];
                 }
             }
         }
@@ -238,4 +247,33 @@ public sealed class RacingLine
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    // The lines found lately, by the road they were found for: a race built again (a restart) finds its line at once.
+    // A few small arrays at most, and no scene: nothing of an unloaded race is kept.
+    private static class Found
+    {
+        private const int Kept = 4;
+        private static readonly List<(Vector3[] Centre, float[] HalfWidth, float Margin, float[] Offset)> Lines = [];
+        private static readonly Lock Gate = new();
+
+        public static float[]? Recall(Vector3[] centre, float[] halfWidth, float margin)
+        {
+            lock (Gate)
+            {
+                foreach (var line in Lines)
+                    if (line.Margin == margin && line.Centre.AsSpan().SequenceEqual(centre) && line.HalfWidth.AsSpan().SequenceEqual(halfWidth))
+                        return line.Offset;
+            }
+            return null;
+        }
+
+        public static void Keep(Vector3[] centre, float[] halfWidth, float margin, float[] offset)
+        {
+            lock (Gate)
+            {
+                if (Lines.Count == Kept) Lines.RemoveAt(0);
+                Lines.Add(([.. centre], [.. halfWidth], margin, [.. offset]));
+            }
+        }
+    }
 }
