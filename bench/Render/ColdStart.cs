@@ -30,10 +30,7 @@ internal static class ColdStart
         Directory.CreateDirectory(dir);
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            string exe = Path.Combine(AppContext.BaseDirectory, "duzivaru");
-            if (File.Exists(exe)) start.FileName = exe;
-            else start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "duzivaru.dll"));
+            var start = new ProcessStartInfo(GameExecutable.Path) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in (string[])["--scene", "Garage", "--frames", "1", "--store", Path.Combine(dir, "p.db"), "--report", "-"])
                 start.ArgumentList.Add(a);
             start.Environment["XDG_CONFIG_HOME"] = dir;
