@@ -3,6 +3,7 @@ using System.Runtime;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Samples;
 
 namespace Duzivaru.Bench;
 

@@ -5,8 +5,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 seconds="${1:-10}"
-dotnet build -c Release src/Desktop/Desktop.csproj -v quiet -nologo >/dev/null
-exe=src/Desktop/bin/Release/net10.0/duzivaru
+dotnet build -c Release samples/Samples.Desktop/Samples.Desktop.csproj -v quiet -nologo >/dev/null
+# The samples' build of the game: its build list holds the test scene.
+exe=samples/Samples.Desktop/bin/Release/net10.0/duzivaru-samples
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 for aa in true false; do

@@ -7,7 +7,7 @@ using Duzivaru.Game.scenes;
 namespace Duzivaru.Desktop;
 
 /// <summary>The executable: reads the command line, opens the store, runs the game in a window or headless.</summary>
-internal static class Program
+public static class Program
 {
     /// <summary>Exit code for bad input: nothing ran.</summary>
     private const int BadInput = 2;
@@ -15,9 +15,11 @@ internal static class Program
     /// <summary>Exit code when a window was wanted and no display is reachable.</summary>
     private const int NoDisplay = 3;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameScenes.Create());
+
+    /// <summary>Runs the command line over a build list (the samples add theirs to the game's); returns the exit code.</summary>
+    public static int Run(string[] args, BuildList buildList)
     {
-        BuildList buildList = GameScenes.Create();
         RootCommand root = CommandLine.Build();
         ParseResult parsed = root.Parse(args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
@@ -48,10 +50,10 @@ internal static class Program
             return Fail(e.Message);
         }
 
-        RunSession session;
+        HeadlessHost host;
         try
         {
-            session = new RunSession(options, buildList, store, log);
+            host = new HeadlessHost(buildList, store, options, log, windowed: !options.Headless);
         }
         catch (ScriptFormatException e)
         {
@@ -59,18 +61,19 @@ internal static class Program
             return Fail(e.Message);
         }
 
-        using (session)
+        using (host)
         {
-            double wall = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
-            return Finish(session, wall);
+            host.Start();
+            double wall = options.Headless ? HeadlessRunner.Run(host) : WindowRunner.Run(host);
+            return Finish(host, wall);
         }
     }
 
-    private static int Finish(RunSession session, double wallSeconds)
+    private static int Finish(HeadlessHost host, double wallSeconds)
     {
-        if (session.Options.ReportPath is string path)
+        if (host.Options.ReportPath is string path)
         {
-            string report = session.Report(wallSeconds);
+            string report = host.Report(wallSeconds);
             if (path == "-") Console.Out.WriteLine(report);
             else
             {
@@ -82,7 +85,7 @@ internal static class Program
                 }
             }
         }
-        return session.Platform.Errors.Count > 0 ? 1 : 0;
+        return host.Platform.Errors.Count > 0 ? 1 : 0;
     }
 
     private static int Fail(string message)

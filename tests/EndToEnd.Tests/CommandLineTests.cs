@@ -2,15 +2,14 @@ namespace Duzivaru.EndToEnd.Tests;
 
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-e2e-").FullName;
+    private readonly GameRun game = new();
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void HeadlessRun_ReportsFramesTimeAndTheStoreValuesSet()
     {
-        string store = Path.Combine(home, "s.db");
-        var run = Executable.RunGame(home, "--headless", "--frames", "120", "--store", store, "--set", "paras=7", "--set", "plate=AB 12", "--report", "-");
+        var run = game.Frames(120).Store().Set("paras", 7).Set("plate", "AB 12").Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;
@@ -20,24 +19,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("AB 12", report.GetProperty("store").GetProperty("plate").GetString());
         Assert.Equal("none", report.GetProperty("outcome").GetString());
         Assert.Equal(0, report.GetProperty("errors").GetArrayLength());
-        Assert.True(File.Exists(store));
+        Assert.True(File.Exists(game.PathOf("s.db")));
     }
 
     [Fact]
     public void DefaultStore_LivesUnderTheDataHome_AndKeepsValuesBetweenRuns()
     {
-        Assert.Equal(0, Executable.RunGame(home, "--headless", "--frames", "1", "--set", "paras=1234").ExitCode);
-        var second = Executable.RunGame(home, "--headless", "--frames", "1", "--report", "-");
+        Assert.Equal(0, game.Frames(1).Set("paras", 1234).Headless().ExitCode);
+        // The second run shares the home, so it finds what the first stored in the default place.
+        var second = game.Clear().Frames(1).Report().Headless();
         Assert.Equal(1234, second.Report.GetProperty("store").GetProperty("paras").GetInt32());
-        Assert.True(File.Exists(Path.Combine(home, "data", "duzivaru", "progress.db")));
+        Assert.True(File.Exists(Path.Combine(game.Home, "data", "duzivaru", "progress.db")));
     }
 
     [Fact]
     public void ScriptClicksOnMissingButtons_AreRefusedAndListed()
     {
-        string script = Path.Combine(home, "s.txt");
-        File.WriteAllText(script, "0.1 click level3ac\n# a comment\n\n0.5 key Escape down\n0.6 key Escape up\n1 quit\n");
-        var run = Executable.RunGame(home, "--headless", "--seconds", "10", "--store", Path.Combine(home, "s.db"), "--script", script, "--report", "-");
+        var run = game.Seconds(10).Store().Script("0.1 click level3ac", "# a comment", "", "0.5 key Escape down", "0.6 key Escape up", "1 quit")
+            .Report().Headless();
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["level3ac"], run.Report.GetProperty("refusedClicks").EnumerateArray().Select(e => e.GetString()));
         // quit at 1 s ends the run long before the 10 s limit
@@ -55,7 +54,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("bad promo url", "--promo-url=ftp://x", "ftp://x")]
     public void BadInput_StopsBeforeTheRunWithExitCodeTwo_NamingIt(string why, string args, string named)
     {
-        var run = Executable.RunGame(home, ["--headless", .. args.Split(' ')]);
+        var run = game.With(args.Split(' ')).Headless();
         Assert.True(run.ExitCode == 2, $"{why}: exit {run.ExitCode}, stderr {run.Stderr}");
         Assert.Contains(named, run.Stderr);
         Assert.Equal("", run.Stdout);
@@ -70,20 +69,17 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("1 drive steer=3", "out of range")]
     public void MalformedScriptLine_StopsTheRun_NamingFileAndLine(string line, string message)
     {
-        string script = Path.Combine(home, "bad.txt");
-        File.WriteAllText(script, "0 quit\n" + line + "\n");
-        var run = Executable.RunGame(home, "--headless", "--script", script);
+        var run = game.Script("0 quit", line).Headless();
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("bad.txt:2", run.Stderr);
+        Assert.Contains("script1.txt:2", run.Stderr);
         Assert.Contains(message, run.Stderr);
     }
 
     [Fact]
     public void StoreInAFolderThatCannotBeWritten_SaysSo()
     {
-        string blocker = Path.Combine(home, "blocker");
-        File.WriteAllText(blocker, "");
-        var run = Executable.RunGame(home, "--headless", "--frames", "1", "--store", Path.Combine(blocker, "p.db"));
+        File.WriteAllText(game.PathOf("blocker"), "");
+        var run = game.Frames(1).With("--store", Path.Combine(game.PathOf("blocker"), "p.db")).Headless();
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("progress store", run.Stderr);
     }

@@ -27,8 +27,9 @@ internal static class Executable
         }
     }
 
-    /// <summary>The built game, duzivaru.dll.</summary>
-    public static string Game => Built("src/Desktop", "duzivaru.dll");
+    /// <summary>The built game, duzivaru.dll, or the samples' build of it.</summary>
+    public static string Game(string program = "duzivaru") =>
+        program == "duzivaru" ? Built("src/Desktop", "duzivaru.dll") : Built("samples/Samples.Desktop", program + ".dll");
 
     /// <summary>The built store writer used by the crash test.</summary>
     public static string StoreWriter => Built("tests/StoreWriter", "Duzivaru.StoreWriter.dll");
@@ -40,7 +41,7 @@ internal static class Executable
     }
 
     /// <summary>Starts a .NET program with arguments, redirected output, and an isolated data and config home.</summary>
-    public static Process Start(string dll, IEnumerable<string> args, string? home = null, IDictionary<string, string>? env = null)
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -56,24 +57,20 @@ internal static class Executable
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         }
-        if (env != null) foreach ((string k, string v) in env) info.Environment[k] = v;
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
     }
 
-    /// <summary>Runs the game to its end (at most <paramref name="timeoutSeconds"/>) and returns what it printed.</summary>
-    public static Run RunGame(string home, params string[] args) => RunGame(home, null, 120, args);
-
-    /// <summary>Runs the game with extra environment variables.</summary>
-    public static Run RunGame(string home, IDictionary<string, string>? env, int timeoutSeconds, params string[] args)
+    /// <summary>Runs the game (or <paramref name="program"/>) to its end, at most two minutes, and returns what it printed.</summary>
+    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120)
     {
-        using Process p = Start(Game, args, home, env);
+        using Process p = Start(Game(program), args, home);
         p.StandardInput.Close();
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"duzivaru {string.Join(' ', args)} ran over {timeoutSeconds} s");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} ran over {timeoutSeconds} s");
         }
         p.WaitForExit();
         return new Run(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());

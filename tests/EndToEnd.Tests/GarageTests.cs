@@ -6,18 +6,17 @@ namespace Duzivaru.EndToEnd.Tests;
 /// <summary>The garage through the real executable: from the launch scene into the shop, a purchase, and the report.</summary>
 public sealed class GarageTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-garage-").FullName;
+    private readonly GameRun game = new();
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void BuyingWheelSet3_WithExactly5000_FitsIt_AndSpendsEverything()
     {
-        string script = Path.Combine(home, "buy.txt");
         // The launch splash opens the garage; a tap dismisses the prompt, then the hub, the wheel shop, the lock, the purchase.
-        File.WriteAllLines(script, ["2.0 tap 960 420", "2.5 click Modified", "3.0 click Wheels", "3.5 click awheellock3", "4.0 click wheelonay", "4.5 quit"]);
-        var run = Executable.RunGame(home, "--headless", "--seconds", "20", "--store", Path.Combine(home, "s.db"), "--set", "paras=5000",
-                                     "--script", script, "--report", "-");
+        var run = game.Seconds(20).Store().Set("paras", 5000)
+            .Script("2.0 tap 960 420", "2.5 click Modified", "3.0 click Wheels", "3.5 click awheellock3", "4.0 click wheelonay", "4.5 quit")
+            .Report().Headless();
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         JsonElement report = run.Report;
@@ -34,9 +33,8 @@ public sealed class GarageTests : IDisposable
     [Fact]
     public void ALevelLaunch_LeavesForTheLevel_OrSaysItIsMissing_AndTheGarageStays()
     {
-        string script = Path.Combine(home, "launch.txt");
-        File.WriteAllLines(script, ["0.5 tap 960 420", "1.0 click Parking", "1.5 click level1ac", "1.6 click level2ac", "4 quit"]);
-        var run = Executable.RunGame(home, "--headless", "--scene", "Garage", "--store", Path.Combine(home, "s.db"), "--script", script, "--report", "-");
+        var run = game.Scene("Garage").Store().Script("0.5 tap 960 420", "1.0 click Parking", "1.5 click level1ac", "1.6 click level2ac", "4 quit")
+            .Report().Headless();
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         JsonElement report = run.Report;
@@ -53,9 +51,10 @@ public sealed class GarageTests : IDisposable
     [WindowFact]
     public void TheWheelShop_DrawsTheCar_TheLocksAndTheirPrices()
     {
-        string shot = Path.Combine(home, "shop.png"), script = Path.Combine(home, "shot.txt");
-        File.WriteAllLines(script, ["0.5 tap 960 420", "1.0 click Modified", "1.5 click Wheels", "2.0 click awheellock2", $"3.0 screenshot {shot}", "3.2 quit"]);
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "Garage", "--set", "paras=9000", "--script", script);
+        string shot = game.PathOf("shop.png");
+        WindowProcess.Result run = game.Scene("Garage").Set("paras", 9000)
+            .Script("0.5 tap 960 420", "1.0 click Modified", "1.5 click Wheels", "2.0 click awheellock2", $"3.0 screenshot {shot}", "3.2 quit")
+            .InWindow();
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);

@@ -2,14 +2,14 @@ namespace Duzivaru.EndToEnd.Tests;
 
 public sealed class ParkingRunTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-park-").FullName;
+    private readonly GameRun game = new();
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Autopilot_FinishesTheFirstLevel_OnAnEmptyStore()
     {
-        var run = Executable.RunGame(home, "--headless", "--scene", "park1", "--autopilot", "--seconds", "120", "--report", "-");
+        var run = game.Scene("park1").Autopilot().Seconds(120).Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;
@@ -25,10 +25,7 @@ public sealed class ParkingRunTests : IDisposable
     [Fact]
     public void TheFinishScreensButtons_DoubleTheReward_AndGoOnToTheNextLevel()
     {
-        string script = Path.Combine(home, "finish.txt");
-        File.WriteAllText(script, "25 click WatchAd2\n26 click Next\n27 quit\n");
-        var run = Executable.RunGame(home, "--headless", "--scene", "park1", "--autopilot", "--seconds", "60",
-            "--script", script, "--store", Path.Combine(home, "s.db"), "--report", "-");
+        var run = game.Scene("park1").Autopilot().Seconds(60).Script("25 click WatchAd2", "26 click Next", "27 quit").Store().Report().Headless();
 
         Assert.Equal(0, run.ExitCode);
         var report = run.Report;

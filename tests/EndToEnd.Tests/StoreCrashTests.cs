@@ -44,9 +44,10 @@ public sealed class StoreCrashTests : IDisposable
     [Fact]
     public void DamagedStoreFile_IsMovedAside_AndTheGameStarts()
     {
-        string db = Path.Combine(home, "progress.db");
+        using var game = new GameRun();
+        string db = game.PathOf("progress.db");
         File.WriteAllBytes(db, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
-        var run = Executable.RunGame(home, "--headless", "--frames", "30", "--store", db, "--report", "-");
+        var run = game.Frames(30).Store("progress.db").Report().Headless();
         Assert.Equal(0, run.ExitCode);
         Assert.True(File.Exists(db + ".damaged"));
         Assert.Contains(run.Report.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("moved aside"));

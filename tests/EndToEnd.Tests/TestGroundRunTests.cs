@@ -16,30 +16,22 @@ public sealed class TestGroundRunTests
     [Fact]
     public void SameScriptTwice_GivesBitIdenticalPlayerPositions()
     {
-        string script = Path.Combine(Path.GetTempPath(), $"duzivaru-drive-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, Script);
-        try
-        {
-            string[] args = ["--scene", "testground", "--script", script, "--seconds", "9"];
-            using JsonDocument first = GameProcess.RunForReport(args);
-            using JsonDocument second = GameProcess.RunForReport(args);
-            JsonElement a = first.RootElement.GetProperty("player"), b = second.RootElement.GetProperty("player");
-            Assert.Equal(a.GetProperty("position").GetRawText(), b.GetProperty("position").GetRawText());
-            Assert.Equal(a.GetProperty("odometerMeters").GetRawText(), b.GetProperty("odometerMeters").GetRawText());
-            // The script really drove the car.
-            Assert.True(a.GetProperty("odometerMeters").GetDouble() > 30);
-            Assert.Equal(0, first.RootElement.GetProperty("errors").GetArrayLength());
-        }
-        finally
-        {
-            File.Delete(script);
-        }
+        using GameRun once = new(), twice = new();
+        using JsonDocument first = once.Scene("testground").Script(Script).Seconds(9).Store().HeadlessReport();
+        using JsonDocument second = twice.Scene("testground").Script(Script).Seconds(9).Store().HeadlessReport();
+        JsonElement a = first.RootElement.GetProperty("player"), b = second.RootElement.GetProperty("player");
+        Assert.Equal(a.GetProperty("position").GetRawText(), b.GetProperty("position").GetRawText());
+        Assert.Equal(a.GetProperty("odometerMeters").GetRawText(), b.GetProperty("odometerMeters").GetRawText());
+        // The script really drove the car.
+        Assert.True(a.GetProperty("odometerMeters").GetDouble() > 30);
+        Assert.Equal(0, first.RootElement.GetProperty("errors").GetArrayLength());
     }
 
     [Fact]
     public void Autopilot_DrivesTheRoute_AndStopsOnTheSlope()
     {
-        using JsonDocument report = GameProcess.RunForReport("--scene", "testground", "--autopilot", "--seconds", "40");
+        using var game = new GameRun();
+        using JsonDocument report = game.Scene("testground").Autopilot().Seconds(40).Store().HeadlessReport();
         JsonElement player = report.RootElement.GetProperty("player");
         JsonElement position = player.GetProperty("position");
         Assert.Equal("testground", report.RootElement.GetProperty("scene").GetString());

@@ -11,6 +11,9 @@ namespace Duzivaru.Desktop.Interface;
 /// <summary>Draws the simulated full-screen advert over the game: the advertiser's poster, its close button, and for a rewarded video the countdown and skip.</summary>
 internal sealed class AdvertView(FontSet fonts)
 {
+    // The progress bar and the reward line of a rewarded video.
+    private static readonly EColor RewardGold = EColor.FromHex(0xFFD54A);
+
     private static readonly Dictionary<string, (EColor Top, EColor Bottom, string Line)> Looks = new()
     {
         ["Kestrel Tyres"] = (EColor.FromHex(0x1B2A49), EColor.FromHex(0x0B0F1A), "Grip for every corner."),
@@ -75,10 +78,10 @@ internal sealed class AdvertView(FontSet fonts)
         float done = (float)Math.Clamp(ad.Elapsed(now) / ad.Length, 0, 1);
         var bar = new Rectangle(0, (canvas.Y - 14) * k, canvas.X * k, 14 * k);
         DrawRectangleRec(bar, new EColor(1, 1, 1, 0.2f).ToRaylib());
-        DrawRectangleRec(bar with { Width = bar.Width * done }, UiTheme.Gold.ToRaylib());
+        DrawRectangleRec(bar with { Width = bar.Width * done }, RewardGold.ToRaylib());
         if (ad.CanClose(now))
         {
-            Text(fonts.Bold, "Reward earned! Close the video to collect it.", new Vector2(canvas.X / 2, canvas.Y - 130), 44, k, UiTheme.Gold, centre: true);
+            Text(fonts.Bold, "Reward earned! Close the video to collect it.", new Vector2(canvas.X / 2, canvas.Y - 130), 44, k, RewardGold, centre: true);
             return;
         }
         Rect skip = AdOverlay.SkipButton(canvas);

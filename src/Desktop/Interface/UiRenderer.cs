@@ -127,7 +127,7 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
             TextAlign.Right => px.X + px.Width,
             _ => px.X + (px.Width + width) / 2,
         };
-        DrawRectangleRec(new Rectangle(x + 2 * scale, px.Y + (px.Height - size) / 2, 4 * scale, size * 1.05f), UiTheme.Accent.ToRaylib());
+        DrawRectangleRec(new Rectangle(x + 2 * scale, px.Y + (px.Height - size) / 2, 4 * scale, size * 1.05f), UiDefaults.Accent.ToRaylib());
     }
 
     // A label inside a disabled button is drawn faded, like the button.

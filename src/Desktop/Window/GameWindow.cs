@@ -14,12 +14,12 @@ using static Raylib_cs.Raylib;
 namespace Duzivaru.Desktop.Window;
 
 /// <summary>
-/// One run in the open window: each frame reads the devices (and the input script), runs the game, draws the
-/// scene and its UI, the advert overlay, messages and the F3 figures, and writes any screenshot asked for.
+/// One run in the open window: each frame reads the devices, runs the game through the host, draws the scene and
+/// its UI, the advert overlay, messages and the F3 figures, and writes any screenshot asked for.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IFrameHooks, IDisposable
 {
-    private readonly RunSession session;
+    private readonly HeadlessHost host;
     private readonly GamePlatform platform;
     private readonly FontSet fonts;
     private readonly SceneRenderer scene;
@@ -30,16 +30,15 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioOutput audio;
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
-    private readonly Action<InputState>? scripted;
     private readonly List<string> pendingShots = [];
     private Vector2 screen;
     private bool drewScene;
     private bool firstFrame = true;
 
-    public GameWindow(RunSession session)
+    public GameWindow(HeadlessHost host)
     {
-        this.session = session;
-        platform = session.Platform;
+        this.host = host;
+        platform = host.Platform;
         fonts = new FontSet(platform.Log);
         scene = new SceneRenderer(fonts, platform.Log);
         ui = new UiRenderer(fonts, scene);
@@ -47,11 +46,8 @@ internal sealed class GameWindow : IDisposable
         overlay = new FrameOverlay(fonts);
         toast = new Toast(fonts);
         audio = new AudioOutput(platform.Log);
-        scripted = session.Loop.PollInput;
-        session.Loop.PollInput = PollInput;
-        session.Loop.Draw = DrawScene;
-        if (session.Script != null) session.Script.ScreenshotHandler = RequestShot;
-        if (session.Notice != null) toast.Show(session.Notice, 8);
+        host.Frame = this;
+        if (host.Notice != null) toast.Show(host.Notice, 8);
         platform.MessageShown += message => toast.Show(message, 4);
     }
 
@@ -70,7 +66,7 @@ internal sealed class GameWindow : IDisposable
 
         BeginDrawing();
         drewScene = false;
-        bool running = !closing && session.RunFrame(dt);
+        bool running = !closing && host.RunFrame(dt);
         if (!drewScene) DrawBackground();
         audio.Update(platform.Scenes.Active);
         audio.Ducked = platform.Ads.Showing != null;
@@ -83,14 +79,11 @@ internal sealed class GameWindow : IDisposable
         return running;
     }
 
-    private void PollInput(InputState input)
-    {
-        devices.Poll(input, screen);
-        scripted?.Invoke(input);
-        AdOverlay.HandleInput(platform.Ads, input, Canvas.SizeFor(screen));
-    }
+    /// <summary>The keyboard, mouse and gamepad; the host then applies the script and lets a shown advert take the input.</summary>
+    public void PollInput(InputState input) => devices.Poll(input, screen);
 
-    private void DrawScene(Scene s)
+    /// <summary>The scene and its UI.</summary>
+    public void Draw(Scene s)
     {
         scene.Draw(s, (int)screen.X, (int)screen.Y);
         if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
@@ -100,11 +93,12 @@ internal sealed class GameWindow : IDisposable
     // Before the first scene arrives, or while closing, the last scene (or a plain backdrop) is drawn.
     private void DrawBackground()
     {
-        if (platform.Scenes.Active is { } active) DrawScene(active);
+        if (platform.Scenes.Active is { } active) Draw(active);
         else ClearBackground(new Color(12, 14, 22, 255));
     }
 
-    private bool RequestShot(string path)
+    /// <summary>Writes the picture at the end of this frame.</summary>
+    public bool Screenshot(string path)
     {
         pendingShots.Add(path);
         return true;
@@ -114,7 +108,7 @@ internal sealed class GameWindow : IDisposable
     {
         foreach (string path in pendingShots) Screenshots.Write(path, platform.Log);
         pendingShots.Clear();
-        if (!running && session.Options.ScreenshotPath is string exitShot) Screenshots.Write(exitShot, platform.Log);
+        if (!running && host.Options.ScreenshotPath is string exitShot) Screenshots.Write(exitShot, platform.Log);
         if (IsKeyPressed(KeyboardKey.F12))
         {
             string path = Screenshots.InPictures();

@@ -1,5 +1,3 @@
-using Duzivaru.Engine.Hosting;
-
 namespace Duzivaru.Engine.Ads;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Duzivaru.Engine.Ads;
 /// Callbacks always run on the main thread in the loop's input phase, at the earliest on the frame after the
 /// request, never inside the request call itself; so a script may request an advert and go on with its step
 /// knowing nothing has happened yet. With <see cref="AdMode.Overlay"/> the window shows the advert full-screen
-/// (<see cref="Showing"/>) and the callback follows its closing. Headless runs treat overlay as instant.
+/// (<see cref="Showing"/>) and the callback follows its closing. A run with no window is given instant instead of overlay.
 /// </remarks>
 public sealed class AdService
 {
@@ -25,11 +23,10 @@ public sealed class AdService
     private readonly GamePlatform platform;
     private int requests;
 
-    internal AdService(GamePlatform platform)
+    internal AdService(GamePlatform platform, AdMode mode)
     {
         this.platform = platform;
-        Mode = platform.Options.EffectiveAds;
-        if (Mode == AdMode.Overlay && platform.Options.Headless) Mode = AdMode.Instant;
+        Mode = mode;
     }
 
     /// <summary>How adverts behave in this run.</summary>

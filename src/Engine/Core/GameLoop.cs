@@ -14,11 +14,8 @@ public sealed class GameLoop
     /// <summary>The platform the loop drives.</summary>
     public GamePlatform Platform => platform;
 
-    /// <summary>Called after the fixed steps to fill <see cref="GamePlatform.Input"/> for the frame.</summary>
-    public Action<Input.InputState>? PollInput { get; set; }
-
-    /// <summary>Called after the late step to draw the frame, before removals.</summary>
-    public Action<Scene>? Draw { get; set; }
+    /// <summary>The host's part of each frame: it fills <see cref="GamePlatform.Input"/> after the fixed steps and draws after the late steps.</summary>
+    public IFrameHooks? Hooks { get; set; }
 
     /// <summary>Requests the first scene of the build list, or <paramref name="sceneName"/>.</summary>
     public bool Boot(string? sceneName = null) =>
@@ -42,7 +39,7 @@ public sealed class GameLoop
         RunFixedSteps(scene, time);
 
         platform.Input.BeginFrame();
-        PollInput?.Invoke(platform.Input);
+        Hooks?.PollInput(platform.Input);
         scene.Ui?.ProcessInput(platform.Input);
         platform.RunPosted();
 
@@ -51,7 +48,7 @@ public sealed class GameLoop
         scene.TickTimers();
         scene.LateStepScripts();
         scene.Physics?.Interpolate(time.Alpha);
-        Draw?.Invoke(scene);
+        Hooks?.Draw(scene);
         scene.FlushRemovals();
     }
 

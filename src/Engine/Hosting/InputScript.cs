@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Engine.Hosting;
 

@@ -1,15 +1,6 @@
-namespace Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Ads;
 
-/// <summary>How adverts behave in a run.</summary>
-public enum AdMode
-{
-    /// <summary>A simulated full-screen advert in the window; a rewarded one pays only if watched to its end.</summary>
-    Overlay,
-    /// <summary>Interstitials close at once and rewarded videos complete.</summary>
-    Instant,
-    /// <summary>Rewarded videos never complete.</summary>
-    Decline,
-}
+namespace Duzivaru.Engine.Hosting;
 
 /// <summary>Everything the command line can ask of a run.</summary>
 public sealed record RunOptions
@@ -50,6 +41,13 @@ public sealed record RunOptions
     /// <summary>The cross-promotion server's base address.</summary>
     public string? PromoUrl { get; init; }
 
-    /// <summary>The advert behaviour in force.</summary>
-    public AdMode EffectiveAds => Ads ?? (Headless ? AdMode.Instant : AdMode.Overlay);
+    /// <summary>The advert behaviour in force: with no window an overlay cannot be shown, so it is instant.</summary>
+    public AdMode EffectiveAds => (Ads ?? AdMode.Overlay, Headless) switch
+    {
+        (AdMode.Overlay, true) => AdMode.Instant,
+        (AdMode mode, _) => mode,
+    };
+
+    /// <summary>What the platform's services need of these options.</summary>
+    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, PromoUrl = PromoUrl };
 }

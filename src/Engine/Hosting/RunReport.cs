@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Engine.Hosting;
 
@@ -47,17 +48,18 @@ public static class RunReport
 
     private static void WritePlayer(Utf8JsonWriter json, Scene? scene)
     {
-        IReportedPlayer? player = scene?.FindWithTag("Player")?.Get<IReportedPlayer>();
-        if (player == null) return;
+        VehicleController? car = scene?.FindWithTag(VehicleController.PlayerTag)?.Get<VehicleController>();
+        if (car == null) return;
+        System.Numerics.Vector3 position = car.Body?.Position ?? car.Owner.Position;
         json.WriteStartObject("player");
         json.WriteStartArray("position");
-        json.WriteNumberValue(player.ReportPosition.X);
-        json.WriteNumberValue(player.ReportPosition.Y);
-        json.WriteNumberValue(player.ReportPosition.Z);
+        json.WriteNumberValue(position.X);
+        json.WriteNumberValue(position.Y);
+        json.WriteNumberValue(position.Z);
         json.WriteEndArray();
-        json.WriteNumber("speedKmh", player.ReportSpeedKmh);
-        json.WriteNumber("odometerMeters", player.ReportOdometerMeters);
-        json.WriteBoolean("drifting", player.ReportDrifting);
+        json.WriteNumber("speedKmh", car.SpeedKmh);
+        json.WriteNumber("odometerMeters", (float)car.Odometer);
+        json.WriteBoolean("drifting", car.DriftingNow);
         json.WriteEndObject();
     }
 

@@ -1,3 +1,5 @@
+using Duzivaru.Engine.Vehicles;
+
 namespace Duzivaru.Engine.Hosting;
 
 /// <summary>What a line of an input script does.</summary>
@@ -18,9 +20,6 @@ public enum ScriptVerb
     /// <summary>Ends the run.</summary>
     Quit,
 }
-
-/// <summary>The driving input a script sets: steer -1..1, throttle, brake 0..1, handbrake on or off.</summary>
-public readonly record struct DriveValues(float Steer, float Throttle, float Brake, bool Handbrake);
 
 /// <summary>One parsed line of an input script, due at <see cref="At"/> game seconds.</summary>
 public sealed record ScriptCommand(double At, ScriptVerb Verb, int Line)

@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Ui;
+using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Engine.Hosting;
 

@@ -43,10 +43,10 @@ public sealed class Button : UiElement, IClickable
     public bool Interactable { get; set; } = true;
 
     /// <summary>The background colours per state; null draws no background (an image or label child is the face).</summary>
-    public ButtonLooks? Looks { get; set; } = UiTheme.PrimaryButton;
+    public ButtonLooks? Looks { get; set; } = UiDefaults.Button;
 
     /// <summary>The corner radius of the background in canvas units.</summary>
-    public float CornerRadius { get; set; } = UiTheme.CornerRadius;
+    public float CornerRadius { get; set; } = UiDefaults.CornerRadius;
 
     /// <summary>How many times the operation ran (for tests and the run report).</summary>
     public int ClickCount { get; private set; }

@@ -7,13 +7,13 @@ namespace Duzivaru.Engine.Ui;
 public sealed class Panel : UiElement
 {
     /// <summary>The colour (the top colour when <see cref="BottomColor"/> is set).</summary>
-    public Color Color { get; set; } = UiTheme.PanelColor;
+    public Color Color { get; set; } = UiDefaults.PanelColor;
 
     /// <summary>The colour at the bottom for a vertical gradient, or null for one colour.</summary>
     public Color? BottomColor { get; set; }
 
     /// <summary>The corner radius in canvas units.</summary>
-    public float CornerRadius { get; set; } = UiTheme.CornerRadius;
+    public float CornerRadius { get; set; } = UiDefaults.CornerRadius;
 
     /// <summary>The border colour; clear for none.</summary>
     public Color BorderColor { get; set; } = Color.Clear;

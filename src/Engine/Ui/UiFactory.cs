@@ -33,12 +33,12 @@ public static class UiFactory
 
     /// <summary>A text label.</summary>
     public static Label Label(SceneObject parent, string name, string text, Anchor anchor, Vector2 position, Vector2 size,
-                              float fontSize = UiTheme.BodySize, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+                              float fontSize = UiDefaults.BodySize, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
     {
         Label label = Group(parent, name, anchor, position, size).Add<Label>();
         label.Text = text;
         label.FontSize = fontSize;
-        label.Color = color ?? UiTheme.Text;
+        label.Color = color ?? UiDefaults.Text;
         label.Align = align;
         label.Bold = bold;
         return label;
@@ -46,13 +46,13 @@ public static class UiFactory
 
     /// <summary>A button named after its operation, with a centred caption in a child label named "Label".</summary>
     public static Button Button(SceneObject parent, string name, string caption, Action? onClick, Anchor anchor, Vector2 position, Vector2 size,
-                                ButtonLooks? looks = null, float fontSize = UiTheme.BodySize)
+                                ButtonLooks? looks = null, float fontSize = UiDefaults.BodySize)
     {
         SceneObject obj = Group(parent, name, anchor, position, size);
         Button button = obj.Add<Button>();
         button.OnClick = onClick;
         if (looks != null) button.Looks = looks;
-        if (caption.Length > 0) Label(obj, "Label", caption, Anchor.Stretch, Vector2.Zero, new Vector2(-24, -8), fontSize, UiTheme.Text, bold: true);
+        if (caption.Length > 0) Label(obj, "Label", caption, Anchor.Stretch, Vector2.Zero, new Vector2(-24, -8), fontSize, UiDefaults.Text, bold: true);
         return button;
     }
 
@@ -67,12 +67,12 @@ public static class UiFactory
 
     /// <summary>A text field on a panel, with its text label (child "Text") and a maximum length.</summary>
     public static InputField InputField(SceneObject parent, string name, Anchor anchor, Vector2 position, Vector2 size,
-                                        string placeholder = "", int maxLength = 0, float fontSize = UiTheme.HeadingSize)
+                                        string placeholder = "", int maxLength = 0, float fontSize = UiDefaults.HeadingSize)
     {
         SceneObject obj = Group(parent, name, anchor, position, size);
         Panel background = obj.Add<Panel>();
         background.Color = new Color(0.96f, 0.96f, 0.98f, 0.98f);
-        background.BorderColor = UiTheme.Accent;
+        background.BorderColor = UiDefaults.Accent;
         InputField field = obj.Add<InputField>();
         field.Placeholder = placeholder;
         field.MaxLength = maxLength;

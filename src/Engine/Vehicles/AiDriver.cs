@@ -61,7 +61,7 @@ public sealed class Autopilot : SceneScript
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (!Force && !Platform.Options.Autopilot) return;
+        if (!Force && !Platform.DrivingInput.AutopilotEnabled) return;
         car = Owner.Get<VehicleController>() ?? Scene.FindWithTag(VehicleController.PlayerTag)?.Get<VehicleController>();
         if (car == null || Route == null)
         {

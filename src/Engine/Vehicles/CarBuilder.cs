@@ -20,7 +20,7 @@ public static class CarBuilder
     {
         SceneObject root = scene.Create(name);
         root.Tag = tag;
-        root.SetPose(ground + new Vector3(0, RestHeight, 0), Heading(headingDegrees));
+        root.SetPose(ground + new Vector3(0, RestHeight, 0), Heading.Rotation(headingDegrees));
         // Box inertia of the body, a little heavier in roll than a plain box for a planted feel.
         root.Add(new RigidBody
         {
@@ -44,7 +44,4 @@ public static class CarBuilder
         }
         return car;
     }
-
-    /// <summary>The rotation of a heading in degrees about the up axis, clockwise seen from above (0 faces -Z, 90 faces +X).</summary>
-    public static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -degrees * MathF.PI / 180);
 }

@@ -17,7 +17,7 @@ public sealed class DrivePad : UiElement
     public DriveButton Button { get; set; }
 
     /// <summary>The face colour while held.</summary>
-    public Color HeldColor { get; set; } = UiTheme.Accent.WithAlpha(0.6f);
+    public Color HeldColor { get; set; } = UiDefaults.Accent.WithAlpha(0.6f);
 
     /// <summary>True while the pointer holds the pad.</summary>
     public bool Held { get; private set; }

@@ -22,14 +22,14 @@ public static class DrivingControlsLook
     /// <summary>Icons and captions at rest.</summary>
     public static readonly Color IconColor = new(1, 1, 1, 0.88f);
 
-    /// <summary>The throttle's glow.</summary>
-    public static readonly Color GasColor = UiTheme.Confirm.WithAlpha(0.62f);
+    /// <summary>The throttle's glow: teal.</summary>
+    public static readonly Color GasColor = Color.FromHex(0x1FC7A5).WithAlpha(0.62f);
 
-    /// <summary>The brake's glow.</summary>
-    public static readonly Color BrakeColor = UiTheme.Danger.WithAlpha(0.62f);
+    /// <summary>The brake's glow: red.</summary>
+    public static readonly Color BrakeColor = Color.FromHex(0xE53935).WithAlpha(0.62f);
 
     /// <summary>The handbrake's and steer buttons' glow.</summary>
-    public static readonly Color AccentColor = UiTheme.Accent.WithAlpha(0.62f);
+    public static readonly Color AccentColor = UiDefaults.Accent.WithAlpha(0.62f);
 
     private static Texture? wheelTexture;
 
@@ -87,9 +87,9 @@ public static class DrivingControlsLook
         TexturePainter.Line(t, c, c, c, c + inner + 4, size * 0.075f, spoke);
         TexturePainter.Circle(t, c, c, size * 0.15f, new Color(0.12f, 0.13f, 0.16f, 0.95f));
         Ring(t, c, size * 0.15f, size * 0.125f, rimLight);
-        TexturePainter.Circle(t, c, c, size * 0.045f, UiTheme.Accent);
+        TexturePainter.Circle(t, c, c, size * 0.045f, UiDefaults.Accent);
         // The top mark shows how far the wheel is turned.
-        TexturePainter.Rect(t, (int)(c - size * 0.025f), (int)(c - outer), (int)(size * 0.05f), (int)(outer - inner + 1), UiTheme.Accent);
+        TexturePainter.Rect(t, (int)(c - size * 0.025f), (int)(c - outer), (int)(size * 0.05f), (int)(outer - inner + 1), UiDefaults.Accent);
         t.MarkChanged();
         return t;
     }

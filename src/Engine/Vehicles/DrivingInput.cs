@@ -1,4 +1,3 @@
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 
 namespace Duzivaru.Engine.Vehicles;
@@ -39,6 +38,9 @@ public sealed class DrivingInput
     /// (countdown, pause, end screens), so on a desktop those screens stop the car as they do on a touch screen.
     /// </summary>
     public bool DevicesEnabled { get; set; } = true;
+
+    /// <summary>The level's bot may drive the player's car (the run was started with --autopilot).</summary>
+    public bool AutopilotEnabled { get; init; }
 
     /// <summary>Nitro held (Shift, or the gamepad's right face button).</summary>
     public bool Nitro { get; private set; }

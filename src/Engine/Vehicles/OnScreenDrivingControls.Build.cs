@@ -56,12 +56,12 @@ public sealed partial class OnScreenDrivingControls
         Panel track = UiFactory.Panel(p, "TiltTrack", Anchor.Center, new Vector2(0, 8), new Vector2(TiltTrackWidth, 12), new Color(1, 1, 1, 0.22f));
         track.CornerRadius = 6;
         track.BlocksPointer = false;
-        Panel marker = UiFactory.Panel(track.Owner, "TiltMarker", Anchor.Center, Vector2.Zero, new Vector2(36, 36), UiTheme.Accent);
+        Panel marker = UiFactory.Panel(track.Owner, "TiltMarker", Anchor.Center, Vector2.Zero, new Vector2(36, 36), UiDefaults.Accent);
         marker.CornerRadius = 18;
         marker.BorderColor = Color.White;
         marker.BlocksPointer = false;
         tiltMarker = marker.Rect;
-        UiFactory.Label(p, "TiltHint", "← →  keys or stick", Anchor.Bottom, new Vector2(0, -14), new Vector2(400, 30), 22, UiTheme.MutedText);
+        UiFactory.Label(p, "TiltHint", "← →  keys or stick", Anchor.Bottom, new Vector2(0, -14), new Vector2(400, 30), 22, UiDefaults.MutedText);
         return group;
     }
 
@@ -95,15 +95,15 @@ public sealed partial class OnScreenDrivingControls
         back.BlocksPointer = false;
         SceneObject s = back.Owner;
         Label speed = UiFactory.Label(s, "Speed", "0", Anchor.TopLeft, new Vector2(18, 6), new Vector2(200, 96), 84, Color.White, TextAlign.Center, bold: true);
-        UiFactory.Label(s, "Unit", "km/h", Anchor.TopLeft, new Vector2(18, 94), new Vector2(200, 30), 24, UiTheme.MutedText);
+        UiFactory.Label(s, "Unit", "km/h", Anchor.TopLeft, new Vector2(18, 94), new Vector2(200, 30), 24, UiDefaults.MutedText);
         Panel gearBox = UiFactory.Panel(s, "GearBox", Anchor.TopRight, new Vector2(-22, 22), new Vector2(88, 88), new Color(0, 0, 0, 0.35f));
         gearBox.CornerRadius = 22;
-        gearBox.BorderColor = UiTheme.Accent;
+        gearBox.BorderColor = UiDefaults.Accent;
         gearBox.BlocksPointer = false;
-        Label gear = UiFactory.Label(gearBox.Owner, "Gear", "N", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 54, UiTheme.Accent, bold: true);
+        Label gear = UiFactory.Label(gearBox.Owner, "Gear", "N", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 54, UiDefaults.Accent, bold: true);
         Image track = UiFactory.Image(s, "RpmTrack", null, Anchor.Bottom, new Vector2(0, -14), new Vector2(290, 8), new Color(1, 1, 1, 0.14f));
         track.BlocksPointer = false;
-        Image rpm = UiFactory.Image(s, "Rpm", null, Anchor.Bottom, new Vector2(0, -14), new Vector2(290, 8), UiTheme.Accent);
+        Image rpm = UiFactory.Image(s, "Rpm", null, Anchor.Bottom, new Vector2(0, -14), new Vector2(290, 8), UiDefaults.Accent);
         rpm.BlocksPointer = false;
         rpm.FillAmount = 0;
 

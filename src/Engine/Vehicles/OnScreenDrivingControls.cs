@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Ui;
 

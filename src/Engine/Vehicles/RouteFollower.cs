@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 
 namespace Duzivaru.Engine.Vehicles;
@@ -253,11 +252,11 @@ public sealed class RouteFollower
         int i = route.IndexOfWaypoint(lastWaypoint);
         Vector3 t = route.Tangent(i);
         if (route.IsReverse(i)) t = -t;
-        float heading = MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI;
+        float heading = Heading.Of(t);
         // The route lies on the ground's plan; find the ground's height there so the car lands on it, not in it.
         Vector3 at = route.Point(i);
         if (car.Scene.RayCast(at + new Vector3(0, 50, 0), -Vector3.UnitY, out RayHit ground, 100)) at = ground.Point;
-        car.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.05f, 0), CarBuilder.Heading(heading));
+        car.Owner.SetPose(at + new Vector3(0, CarBuilder.RestHeight + 0.05f, 0), Heading.Rotation(heading));
         car.Body!.Velocity = Vector3.Zero;
         car.Body.AngularVelocity = Vector3.Zero;
         index = i;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Engine.Vehicles;
 

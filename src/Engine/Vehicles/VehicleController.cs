@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 
 namespace Duzivaru.Engine.Vehicles;
@@ -11,7 +10,7 @@ namespace Duzivaru.Engine.Vehicles;
 /// comes from the run's behaviour preset when the car is created and whenever the preset changes; scripts may change
 /// any value afterwards. Wheel and tyre forces are impulses applied before each physics sub-step.
 /// </remarks>
-public sealed partial class VehicleController : SceneScript, IPhysicsStepListener, IReportedPlayer
+public sealed partial class VehicleController : SceneScript, IPhysicsStepListener
 {
     /// <summary>The tag of the player's car.</summary>
     public const string PlayerTag = "Player";
@@ -258,18 +257,4 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
         appliedPresetVersion = settings.PresetVersion;
         BehaviourPresets.Get(settings.BehaviourPreset).ApplyTo(this);
     }
-
-    // ---- What the report reads ----
-
-    /// <inheritdoc/>
-    public Vector3 ReportPosition => body?.Position ?? Owner.Position;
-
-    /// <inheritdoc/>
-    public float ReportSpeedKmh => SpeedKmh;
-
-    /// <inheritdoc/>
-    public float ReportOdometerMeters => (float)Odometer;
-
-    /// <inheritdoc/>
-    public bool ReportDrifting => DriftingNow;
 }

@@ -44,7 +44,7 @@ public static class AreaBuilder
     {
         SceneObject group = scene.Create(name);
         Vector2 at = area.Place.Position;
-        group.SetPose(new Vector3(at.X, area.Elevation, at.Y), CarBuilder.Heading(area.Place.Heading));
+        group.SetPose(new Vector3(at.X, area.Elevation, at.Y), Heading.Rotation(area.Place.Heading));
         // A gate or a zone is its own volume, so removing it once passed takes its marker with it; a bay's two
         // volumes are children named as the scripts expect them.
         bool single = look != AreaLook.Bay && area.Volumes.Count == 1;

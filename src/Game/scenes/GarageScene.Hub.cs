@@ -4,6 +4,7 @@ using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.menu;
+using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Game.scenes.sounds;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.props;
@@ -34,7 +35,7 @@ public static partial class GarageScene
     {
         SceneObject plinth = Solid(scene, "Show plinth", ShowCar.At - new Vector3(0, 0.06f, 0), new Vector3(3.4f, 0.12f, 5.4f));
         Draw(scene, plinth, "Plinth top", Meshes.Box, Podium, Vector3.Zero, new Vector3(3.4f, 0.12f, 5.4f));
-        plinth.Rotation = Duzivaru.Engine.Vehicles.CarBuilder.Heading(ShowCar.Heading);
+        plinth.Rotation = Duzivaru.Engine.Heading.Rotation(ShowCar.Heading);
 
         CarRig car = CarPrefab.Build(scene, 2, CarRole.Display, ShowCar.At, ShowCar.Heading);
         car.Controller.CanControl = false;
@@ -42,7 +43,7 @@ public static partial class GarageScene
         car.Root.Add(new WheelControl { car = car.Controller });
 
         SceneObject sign = scene.Create("Show car sign");
-        sign.SetPose(ShowCar.At + new Vector3(-1.9f, 0.55f, 2.1f), Duzivaru.Engine.Vehicles.CarBuilder.Heading(ShowCar.Heading + 180));
+        sign.SetPose(ShowCar.At + new Vector3(-1.9f, 0.55f, 2.1f), Duzivaru.Engine.Heading.Rotation(ShowCar.Heading + 180));
         Text3D text = sign.Add<Text3D>();
         text.Text = "STANCE  0.01 m  ·  CAMBER 5°";
         text.Height = 0.16f;

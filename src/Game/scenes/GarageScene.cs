@@ -6,6 +6,7 @@ using Duzivaru.Engine.Ui;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.menu;
 using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

@@ -72,7 +72,7 @@ public static class LotBuilder
         for (int i = 0; i < lamps.Length; i++)
         {
             SceneObject lamp = scene.Create("Lamp", scenery);
-            lamp.SetPose(new Vector3(lamps[i].X, 0, lamps[i].Y), CarBuilder.Heading(Geometry.HeadingOf(Vector2.Normalize(-lamps[i]))));
+            lamp.SetPose(new Vector3(lamps[i].X, 0, lamps[i].Y), Heading.Rotation(Geometry.HeadingOf(Vector2.Normalize(-lamps[i]))));
             MeshRenderer.On(lamp, ParkingProps.Lamp, plain);
         }
         var random = new Random(size.GetHashCode());
@@ -138,7 +138,7 @@ public static class LotBuilder
     private static void Block(Scene scene, SceneObject parent, string name, ObstaclePart part, Material material)
     {
         SceneObject block = scene.Create(name, parent);
-        block.SetPose(new Vector3(part.Place.Position.X, part.Height / 2, part.Place.Position.Y), CarBuilder.Heading(part.Place.Heading));
+        block.SetPose(new Vector3(part.Place.Position.X, part.Height / 2, part.Place.Position.Y), Heading.Rotation(part.Place.Heading));
         block.LocalScale = new Vector3(part.Size.X, part.Height, part.Size.Y);
         MeshRenderer.On(block, Meshes.Box, material);
         block.Add(new BoxCollider { Size = Vector3.One, Friction = 0.3f });
@@ -147,7 +147,7 @@ public static class LotBuilder
     private static SceneObject Piece(Scene scene, SceneObject parent, string name, Placement place, float y)
     {
         SceneObject piece = scene.Create(name, parent);
-        piece.SetPose(new Vector3(place.Position.X, y, place.Position.Y), CarBuilder.Heading(place.Heading));
+        piece.SetPose(new Vector3(place.Position.X, y, place.Position.Y), Heading.Rotation(place.Heading));
         return piece;
     }
 
@@ -171,7 +171,7 @@ public static class LotBuilder
             float along = -o.Size.Y / 2 + 0.3f + i * (o.Size.Y - 0.6f) / 3;
             SceneObject beam = scene.Create("Garage beam", parent);
             Vector2 at = o.Place.Local(new Vector2(0, along));
-            beam.SetPose(new Vector3(at.X, o.Height + 0.1f, at.Y), CarBuilder.Heading(o.Place.Heading));
+            beam.SetPose(new Vector3(at.X, o.Height + 0.1f, at.Y), Heading.Rotation(o.Place.Heading));
             beam.LocalScale = new Vector3(o.Size.X, 0.2f, 0.25f);
             MeshRenderer.On(beam, Meshes.Box, paint.Beam);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
 using Duzivaru.Game.parking;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

@@ -15,20 +15,20 @@ internal static class WindowProcess
         ? "xvfb-run is missing: install it (apt-get install xvfb xauth) to run the window tests"
         : null;
 
-    /// <summary>The game's executable next to the tests.</summary>
-    public static string Executable => Path.Combine(AppContext.BaseDirectory, "duzivaru");
+    /// <summary>An executable next to the tests: the game, or the samples' build of it.</summary>
+    public static string Executable(string program = "duzivaru") => Path.Combine(AppContext.BaseDirectory, program);
 
     /// <summary>The result of one run.</summary>
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Runs the game under Xvfb with <paramref name="args"/>, its settings and store kept in <paramref name="home"/>.</summary>
-    public static Result RunInWindow(string home, params string[] args)
+    /// <summary>Runs <paramref name="program"/> under Xvfb with <paramref name="args"/>, its settings and store kept in <paramref name="home"/>.</summary>
+    public static Result RunInWindow(string home, string program, string[] args)
     {
         // Other test runs may start their own Xvfb at the same moment and take the display number: try again.
         for (int attempt = 1; ; attempt++)
         {
             var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in (string[])["-a", "-s", Screen, Executable, .. args]) start.ArgumentList.Add(a);
+            foreach (string a in (string[])["-a", "-s", Screen, Executable(program), .. args]) start.ArgumentList.Add(a);
             Result result = Run(start, home);
             if (attempt == 3 || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
         }
@@ -37,7 +37,7 @@ internal static class WindowProcess
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(string home, params string[] args)
     {
-        var start = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Executable()) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

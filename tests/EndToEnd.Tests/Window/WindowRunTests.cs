@@ -6,15 +6,14 @@ namespace Duzivaru.EndToEnd.Tests.Window;
 [Collection("window")]
 public sealed class WindowRunTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("duzivaru-window-").FullName;
-
-    private string Shot(string name) => Path.Combine(home, name);
+    // The test scene is one of the samples; the other runs are of the game itself.
+    private readonly GameRun samples = new(samples: true), game = new();
 
     [WindowFact]
     public void TestScene_DrawsLitMeshes_TextAndButtons_IntoTheExitScreenshot()
     {
-        string shot = Shot("uitest.png");
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--seconds", "2", "--screenshot", shot);
+        string shot = samples.PathOf("uitest.png");
+        WindowProcess.Result run = samples.Scene("uitest").Seconds(2).With("--screenshot", shot).InWindow();
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -30,8 +29,8 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void LaunchScene_ShowsTheTitle()
     {
-        string shot = Shot("launch.png");
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--seconds", "1", "--screenshot", shot);
+        string shot = game.PathOf("launch.png");
+        WindowProcess.Result run = game.Seconds(1).With("--screenshot", shot).InWindow();
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -42,9 +41,10 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void ScriptScreenshot_IsWrittenAtItsTime_AndClicksFollowTheButtonRules()
     {
-        string early = Shot("early.png"), report = Shot("report.json"), script = Shot("input.txt");
-        File.WriteAllLines(script, [$"0.5 screenshot {early}", "0.8 click Parking", "0.9 click Locked", "1.0 click NoSuchButton", "1.5 quit"]);
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        string early = samples.PathOf("early.png"), report = samples.PathOf("report.json");
+        WindowProcess.Result run = samples.Scene("uitest")
+            .Script($"0.5 screenshot {early}", "0.8 click Parking", "0.9 click Locked", "1.0 click NoSuchButton", "1.5 quit")
+            .With("--report", report).InWindow();
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal((1280, 720), (Png.Load(early).Width, Png.Load(early).Height));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -59,9 +59,10 @@ public sealed class WindowRunTests : IDisposable
     public void OverlayAdvert_SkippedVideoPaysNothing_WatchedVideoPays()
     {
         // Skip sits at the bottom right of the 1920×1080 canvas, the close button at the top right.
-        string report = Shot("ads.json"), script = Shot("ads.txt"), shot = Shot("advert.png");
-        File.WriteAllLines(script, ["0.3 click Gift", "1.0 screenshot " + shot, "1.2 tap 1620 970", "1.5 click Gift", "7.0 tap 1820 100", "7.4 quit"]);
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--scene", "uitest", "--script", script, "--report", report);
+        string report = samples.PathOf("ads.json"), shot = samples.PathOf("advert.png");
+        WindowProcess.Result run = samples.Scene("uitest")
+            .Script("0.3 click Gift", "1.0 screenshot " + shot, "1.2 tap 1620 970", "1.5 click Gift", "7.0 tap 1820 100", "7.4 quit")
+            .With("--report", report).InWindow();
         Assert.True(run.ExitCode == 0, run.Errors);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         string[] log = [.. doc.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!)];
@@ -76,11 +77,11 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void WindowSize_IsRememberedInTheSettingsFile()
     {
-        string settings = Path.Combine(home, "config", "duzivaru", "settings.json");
+        string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
         File.WriteAllText(settings, """{ "Width": 960, "Height": 600, "Fullscreen": false }""");
-        string shot = Shot("small.png");
-        WindowProcess.Result run = WindowProcess.RunInWindow(home, "--frames", "5", "--screenshot", shot);
+        string shot = game.PathOf("small.png");
+        WindowProcess.Result run = game.Frames(5).With("--screenshot", shot).InWindow();
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal((960, 600), (Png.Load(shot).Width, Png.Load(shot).Height));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
@@ -90,13 +91,17 @@ public sealed class WindowRunTests : IDisposable
     [Fact]
     public void NoDisplay_GivesAClearMessage_InsteadOfACrash()
     {
-        WindowProcess.Result run = WindowProcess.RunWithoutDisplay(home);
+        WindowProcess.Result run = WindowProcess.RunWithoutDisplay(game.Home);
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no display", run.Errors);
-        WindowProcess.Result limited = WindowProcess.RunWithoutDisplay(home, "--frames", "5");
+        WindowProcess.Result limited = WindowProcess.RunWithoutDisplay(game.Home, "--frames", "5");
         Assert.Equal(0, limited.ExitCode);
         Assert.Contains("running this limited run headless", limited.Errors);
     }
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose()
+    {
+        samples.Dispose();
+        game.Dispose();
+    }
 }

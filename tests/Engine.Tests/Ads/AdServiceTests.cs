@@ -9,10 +9,7 @@ public sealed class AdServiceTests
     // A window-like run (not headless) so overlay mode stays overlay.
     private static (GamePlatform Platform, GameLoop Loop) Windowed(AdMode mode)
     {
-        var platform = new GamePlatform(new MemoryProgressStore(), new BuildList().Add("test", _ => { }), new Log())
-        {
-            Options = new RunOptions { Ads = mode },
-        };
+        var platform = new GamePlatform(new MemoryProgressStore(), new BuildList().Add("test", _ => { }), new Log(), new PlatformSettings { Ads = mode });
         var loop = new GameLoop(platform);
         loop.Boot();
         loop.RunFrame(1 / 60.0);

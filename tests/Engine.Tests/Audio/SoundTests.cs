@@ -4,19 +4,15 @@ namespace Duzivaru.Engine.Tests.Audio;
 
 public sealed class SoundTests
 {
-    [Fact]
-    public void EveryGameSound_IsSynthesised_AndAudible()
+    // A short blip and a second-long loop, made here so the tests need none of the game's sounds.
+    private static readonly AudioClip Blip = Clip("blip", 0.07, 1900);
+    private static readonly AudioClip Hum = Clip("hum", 1.0, 160);
+
+    private static AudioClip Clip(string name, double seconds, float hz)
     {
-        AudioClip[] clips = [GameSounds.ButtonClick, GameSounds.Drill, GameSounds.AirSuspension, GameSounds.SprayCan, GameSounds.Crash,
-                             GameSounds.BeepSlow, GameSounds.BeepMedium, GameSounds.BeepFast, GameSounds.Checkpoint, GameSounds.Coin,
-                             GameSounds.EngineLoop, GameSounds.MusicLoop];
-        foreach (AudioClip c in clips)
-        {
-            Assert.True(c.Samples.Max(MathF.Abs) > 0.1f, c.Name);
-            Assert.True(c.Samples.All(s => s >= -1 && s <= 1), c.Name);
-        }
-        Assert.True(GameSounds.BeepSlow.Duration > GameSounds.BeepMedium.Duration);
-        Assert.True(GameSounds.BeepMedium.Duration > GameSounds.BeepFast.Duration);
+        float[] samples = Synth.Silence(seconds);
+        Synth.Tone(samples, 0, seconds, hz, hz, 0.6f, 0.001, seconds / 2);
+        return new AudioClip(name, samples);
     }
 
     [Fact]
@@ -26,7 +22,7 @@ public sealed class SoundTests
         using var host = TestHelpers.Host(scene =>
         {
             SceneObject far = scene.Create("uzakses");
-            beep = SoundSource.On(far, GameSounds.BeepSlow, loop: true, playOnShown: true);
+            beep = SoundSource.On(far, Hum, loop: true, playOnShown: true);
             far.SetActive(false);
         });
         Assert.False(beep.IsPlaying);
@@ -40,7 +36,7 @@ public sealed class SoundTests
     public void OneShot_StopsPlayingAfterItsLength_InGameTime()
     {
         SoundSource click = null!;
-        using var host = TestHelpers.Host(scene => click = SoundSource.On(scene.Create("click"), GameSounds.ButtonClick));
+        using var host = TestHelpers.Host(scene => click = SoundSource.On(scene.Create("click"), Blip));
         click.Play();
         Assert.True(click.IsPlaying);
         host.RunFor(0.2);
@@ -53,8 +49,8 @@ public sealed class SoundTests
         SoundSource engine = null!, click = null!;
         using var host = TestHelpers.Host(scene =>
         {
-            engine = SoundSource.On(scene.Create("engine"), GameSounds.EngineLoop, loop: true);
-            click = SoundSource.On(scene.Create("click"), GameSounds.ButtonClick);
+            engine = SoundSource.On(scene.Create("engine"), Hum, loop: true);
+            click = SoundSource.On(scene.Create("click"), Blip);
         });
         var mixer = new AudioMixer();
         var buffer = new float[4410];
@@ -80,8 +76,8 @@ public sealed class SoundTests
         SoundSource slow = null!, fast = null!;
         using var host = TestHelpers.Host(scene =>
         {
-            slow = SoundSource.On(scene.Create("a"), GameSounds.EngineLoop, loop: true);
-            fast = SoundSource.On(scene.Create("b"), GameSounds.EngineLoop, loop: true);
+            slow = SoundSource.On(scene.Create("a"), Hum, loop: true);
+            fast = SoundSource.On(scene.Create("b"), Hum, loop: true);
         });
         fast.Pitch = 2;
         slow.Play();
@@ -95,7 +91,7 @@ public sealed class SoundTests
     {
         using var host = TestHelpers.Host(scene =>
         {
-            for (int i = 0; i < 8; i++) SoundSource.On(scene.Create($"s{i}"), GameSounds.EngineLoop, loop: true).Play();
+            for (int i = 0; i < 8; i++) SoundSource.On(scene.Create($"s{i}"), Hum, loop: true).Play();
         });
         var mixer = new AudioMixer();
         var buffer = new float[1024];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Samples;
 
 namespace Duzivaru.Engine.Tests.Physics;
 

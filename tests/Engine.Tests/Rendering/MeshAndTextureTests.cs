@@ -56,8 +56,6 @@ public sealed class MeshAndTextureTests
         Texture a = ProceduralTextures.Asphalt(64), b = ProceduralTextures.Asphalt(64);
         Assert.Equal(a.Pixels, b.Pixels);
         Assert.True(a.Pixels.Distinct().Count() > 20);
-        for (int i = 0; i < PaintPatterns.Count; i++)
-            Assert.True(PaintPatterns.Create(i, 64).Pixels.Distinct().Count() > 1, PaintPatterns.Names[i]);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Engine.Tests.Ui;
 
@@ -18,7 +19,7 @@ public sealed class UiFrameCostTests
             for (int i = 0; i < 12; i++) UiFactory.Image(list.Content!.Owner, $"icon{i}", null, Anchor.Center, Vector2.Zero, Vector2.Zero);
             UiFactory.InputField(canvas, "plakagirdi", Anchor.Bottom, new Vector2(0, -50), new Vector2(500, 100));
         });
-        host.Loop.PollInput = i => i.SetPointer(new Vector2(300, 300), false);
+        host.Frame = new InputFeed(i => i.SetPointer(new Vector2(300, 300), false));
         host.RunFrames(60);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(600);

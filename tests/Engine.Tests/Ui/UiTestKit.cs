@@ -19,8 +19,8 @@ internal static class UiTestKit
     /// <summary>Runs one frame with <paramref name="input"/> filling the input state.</summary>
     public static void Frame(HeadlessHost host, Action<Input.InputState> input)
     {
-        host.Loop.PollInput = input;
+        host.Frame = new InputFeed(input);
         host.RunFrames(1);
-        host.Loop.PollInput = null;
+        host.Frame = null;
     }
 }

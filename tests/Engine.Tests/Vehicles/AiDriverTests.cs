@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.scenes;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Engine.Tests.Vehicles;

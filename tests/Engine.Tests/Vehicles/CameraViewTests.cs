@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Engine.Tests.Vehicles;
 
@@ -27,18 +28,18 @@ public sealed class CameraViewTests
         Assert.Equal(CameraView.Chase, camera.View);
 
         // Held down, the button changes the view once, not every frame.
-        host.Loop.PollInput = input => input.SetButton(GamepadButton.Y, true);
+        host.Frame = new InputFeed(input => input.SetButton(GamepadButton.Y, true));
         host.RunFrames(10);
-        host.Loop.PollInput = null;
+        host.Frame = null;
         Assert.Equal(CameraView.TopDown, camera.View);
     }
 
     private static void Press(Engine.Hosting.HeadlessHost host, Action<InputState> down, Action<InputState> up)
     {
-        host.Loop.PollInput = down;
+        host.Frame = new InputFeed(down);
         host.RunFrames(1);
-        host.Loop.PollInput = up;
+        host.Frame = new InputFeed(up);
         host.RunFrames(1);
-        host.Loop.PollInput = null;
+        host.Frame = null;
     }
 }

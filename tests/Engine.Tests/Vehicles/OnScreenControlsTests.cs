@@ -30,16 +30,16 @@ public sealed class OnScreenControlsTests
 
     private static void Hold(HeadlessHost host, Vector2 at, double seconds)
     {
-        host.Loop.PollInput = input => input.SetPointer(at, true);
+        host.Frame = new InputFeed(input => input.SetPointer(at, true));
         host.RunFor(seconds);
-        host.Loop.PollInput = null;
+        host.Frame = null;
     }
 
     private static void Release(HeadlessHost host, Vector2 at)
     {
-        host.Loop.PollInput = input => input.SetPointer(at, false);
+        host.Frame = new InputFeed(input => input.SetPointer(at, false));
         host.RunFrames(1);
-        host.Loop.PollInput = null;
+        host.Frame = null;
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class OnScreenControlsTests
             float a = deg * MathF.PI / 180;
             Vector2 at = wheel.Center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * r;
             bool first = deg == 0;
-            host.Loop.PollInput = input => input.SetPointer(at, true);
+            host.Frame = new InputFeed(input => input.SetPointer(at, true));
             host.RunFrames(first ? 1 : 2);
         }
         host.RunFor(0.1);
@@ -109,7 +109,7 @@ public sealed class OnScreenControlsTests
     {
         var rig = Drive(ControllerType.TouchButtons);
         using HeadlessHost host = rig.Host;
-        host.Loop.PollInput = input => input.SetKey(Input.Key.Up, true);
+        host.Frame = new InputFeed(input => input.SetKey(Input.Key.Up, true));
         rig.Controls.Owner.SetActive(false); // a pause or end screen
         host.RunFor(1);
         Assert.Equal(0, host.Platform.DrivingInput.Values.Throttle);
@@ -149,7 +149,7 @@ public sealed class OnScreenControlsTests
         // Accelerating shows every speed up to the top one reached; braking back down shows only speeds already made.
         Hold(host, CentreOf(host, "Gas"), 4);
         Vector2 brake = CentreOf(host, "Brake");
-        host.Loop.PollInput = input => input.SetPointer(brake, true);
+        host.Frame = new InputFeed(input => input.SetPointer(brake, true));
         host.RunFor(0.2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFor(2);

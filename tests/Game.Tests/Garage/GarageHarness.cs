@@ -32,7 +32,7 @@ internal sealed class GarageHarness : IDisposable
         preset?.Invoke(store);
         var host = new HeadlessHost(buildList ?? GameScenes.Create(), store, options);
         var garage = new GarageHarness(host);
-        host.Loop.PollInput = garage.Feed;
+        host.Frame = new InputFeed(garage.Feed);
         host.Boot(GarageScene.Name);
         host.RunFrames(2);
         if (pressStart) garage.Tap();

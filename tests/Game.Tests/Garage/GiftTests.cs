@@ -1,5 +1,6 @@
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Game.progress;
+using Duzivaru.Engine.Ads;
 
 namespace Duzivaru.Game.Tests.Garage;
 

@@ -4,6 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.Tests.Level;
 
@@ -104,11 +105,11 @@ public sealed class CountdownAndPauseTests
         using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
         host.Boot();
         bool held = true;
-        host.Loop.PollInput = input =>
+        host.Frame = new InputFeed(input =>
         {
             if (gamepadStart) input.Gamepad.SetButton(GamepadButton.Start, held);
             else input.SetKey(Key.Escape, held);
-        };
+        });
         host.RunFrames(2);
         Assert.Equal("010", scene.Screens);
         scene.Script.Resume();

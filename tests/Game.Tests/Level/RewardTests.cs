@@ -5,6 +5,7 @@ using Duzivaru.Engine.Ui;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using System.Numerics;
+using Duzivaru.Engine.Ads;
 
 namespace Duzivaru.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Vehicles;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.parking;

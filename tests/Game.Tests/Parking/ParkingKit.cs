@@ -7,6 +7,7 @@ using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.parking;
+using Duzivaru.Engine.Ads;
 
 namespace Duzivaru.Game.Tests.Parking;
 

@@ -3,6 +3,7 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.parking;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -165,5 +166,5 @@ public sealed class StageTests
     }
 
     private static void SoundSourceObject(Scene s) =>
-        Duzivaru.Engine.Audio.SoundSource.On(s.Create(parkpoint.SoundObject), Duzivaru.Engine.Audio.GameSounds.Checkpoint);
+        Duzivaru.Engine.Audio.SoundSource.On(s.Create(parkpoint.SoundObject), GameSounds.Checkpoint);
 }

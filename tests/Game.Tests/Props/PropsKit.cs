@@ -44,12 +44,12 @@ internal sealed class PropsKit : IDisposable
     /// <summary>The pointer goes down at <paramref name="down"/> for a frame, then up at <paramref name="up"/> (the same point by default).</summary>
     public void Tap(Vector2 down, Vector2? up = null)
     {
-        host.Loop.PollInput = input => input.SetPointer(down, true);
+        host.Frame = new InputFeed(input => input.SetPointer(down, true));
         host.RunFrames(1);
         Vector2 release = up ?? down;
-        host.Loop.PollInput = input => input.SetPointer(release, false);
+        host.Frame = new InputFeed(input => input.SetPointer(release, false));
         host.RunFrames(1);
-        host.Loop.PollInput = null;
+        host.Frame = null;
     }
 
     public void Dispose() => host.Dispose();

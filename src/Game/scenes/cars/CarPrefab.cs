@@ -63,7 +63,7 @@ public static class CarPrefab
         string name = role switch { CarRole.Driven => PlayerName, CarRole.Display => $"display car {number}", _ => $"showroom car {number}" };
         VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");
         SceneObject root = controller.Owner;
-        root.SetPose(ground + new Vector3(0, RestHeight(number), 0), CarBuilder.Heading(headingDegrees));
+        root.SetPose(ground + new Vector3(0, RestHeight(number), 0), Heading.Rotation(headingDegrees));
         FitPhysics(root, controller, d);
 
         Material body = CarMaterials.Body(scene.Platform, number);

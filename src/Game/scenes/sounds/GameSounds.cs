@@ -1,4 +1,6 @@
-namespace Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Audio;
+
+namespace Duzivaru.Game.scenes.sounds;
 
 /// <summary>The game's sounds, each synthesised once on first use and shared.</summary>
 public static class GameSounds

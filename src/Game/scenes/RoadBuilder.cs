@@ -1,7 +1,8 @@
 using System.Numerics;
+using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 
-namespace Duzivaru.Engine.Vehicles;
+namespace Duzivaru.Game.scenes;
 
 /// <summary>Builds roads for the proving ground, tests and benchmarks: centre lines and walls along them.</summary>
 public static class RoadBuilder
@@ -53,8 +54,7 @@ public static class RoadBuilder
                 float edge = Vector3.Distance(pa, pb) + 0.6f;
                 SceneObject wall = scene.Create($"Wall{i}{(s < 0 ? "L" : "R")}", parent);
                 wall.Tag = WallTag;
-                float heading = MathF.Atan2(dir.X, -dir.Z) * 180 / MathF.PI;
-                wall.SetPose((pa + pb) / 2 + side * (s * 0.25f) + new Vector3(0, 0.5f, 0), CarBuilder.Heading(heading));
+                wall.SetPose((pa + pb) / 2 + side * (s * 0.25f) + new Vector3(0, 0.5f, 0), Heading.Rotation(Heading.Of(dir)));
                 wall.Add(new BoxCollider { Size = new Vector3(0.5f, 1, edge), Friction = 0.05f });
             }
         }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.scenes;
 
-namespace Duzivaru.Engine.Vehicles;
+namespace Duzivaru.Samples;
 
 /// <summary>A busy scene for measuring: a lot strewn with static boxes and AI cars lapping a loop through them.</summary>
 public static class BusyLot
@@ -46,7 +49,7 @@ public static class BusyLot
             // Spread along the loop, every car on the road.
             Vector3 at = route.Point(i * route.Count / Math.Max(cars, 1));
             Vector3 t = route.Tangent(i * route.Count / Math.Max(cars, 1));
-            VehicleController car = CarBuilder.Create(scene, "Car" + i, at, MathF.Atan2(t.X, -t.Z) * 180 / MathF.PI, "Racer");
+            VehicleController car = CarBuilder.Create(scene, "Car" + i, at, Heading.Of(t), "Racer");
             car.Owner.Add(new AiDriver { Route = route, Skill = 0.9f + 0.03f * i });
             list.Add(car);
         }

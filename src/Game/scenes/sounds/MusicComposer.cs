@@ -1,4 +1,6 @@
-namespace Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Audio;
+
+namespace Duzivaru.Game.scenes.sounds;
 
 /// <summary>Composes the levels' music: four bars at 120 beats a minute over A minor, F, C and G, looping seamlessly.</summary>
 internal static class MusicComposer

@@ -1,4 +1,6 @@
-namespace Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Rendering;
+
+namespace Duzivaru.Game.scenes.cars;
 
 /// <summary>The twelve car paint textures of the garage, painted in code (white where the body colour shows through).</summary>
 public static class PaintPatterns

@@ -3,11 +3,14 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.scenes;
+using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.sounds;
 
-namespace Duzivaru.Game.scenes;
+namespace Duzivaru.Samples;
 
 /// <summary>
-/// The drawing and interface test scene (reached only with <c>--scene uitest</c>): a lit parking lot at golden
+/// The drawing and interface test scene (in the samples' build list, reached with <c>--scene uitest</c>): a lit parking lot at golden
 /// hour with a car, its licence plates, lamps, cones and trees, and a menu with labels, buttons, a text field and
 /// a scrolling grid of paint swatches.
 /// </summary>
@@ -27,7 +30,10 @@ public static class UiTestScene
         BuildCar(scene, "ParkedCar", new Vector3(-5.5f, 0, -2.5f), Color.FromHex(0x1D5FD1));
         SceneObject cam = scene.Create("MainCamera");
         cam.Add<Camera>().FieldOfView = 50;
-        cam.Add<OrbitCamera>().Target = car;
+        OrbitCamera orbit = cam.Add<OrbitCamera>();
+        orbit.Target = car;
+        orbit.StartAngle = 0.9f;
+        orbit.LookOffset = new Vector3(-1.8f, 0.7f, 0);
         BuildInterface(scene);
     }
 
@@ -230,50 +236,5 @@ public static class UiTestScene
             UiFactory.Image(swatch.Owner, "Swatch", paints[i], Anchor.Stretch, Vector2.Zero, new Vector2(-16, -16)).PreserveAspect = false;
         }
         swatches.Content.Size = new Vector2(0, grid.MinHeight);
-    }
-}
-
-/// <summary>Circles the camera slowly round a target at a fixed height, looking at it.</summary>
-public sealed class OrbitCamera : SceneScript
-{
-    /// <summary>The object looked at.</summary>
-    public SceneObject? Target { get; set; }
-
-    /// <summary>Distance from the target in metres.</summary>
-    public float Radius { get; set; } = 10f;
-
-    /// <summary>Height above the target in metres.</summary>
-    public float Height { get; set; } = 3.4f;
-
-    /// <summary>Radians per second.</summary>
-    public float Speed { get; set; } = 0.12f;
-
-    protected override void OnLateFrame()
-    {
-        Vector3 centre = Target?.Position ?? Vector3.Zero;
-        float a = 0.9f + (float)Time.SceneTime * Speed;
-        Vector3 eye = centre + new Vector3(MathF.Sin(a) * Radius, Height, MathF.Cos(a) * Radius);
-        Vector3 look = Vector3.Normalize(centre + new Vector3(-1.8f, 0.7f, 0) - eye);
-        Object.Position = eye;
-        Object.Rotation = LookRotation(look);
-    }
-
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        Matrix4x4 view = Matrix4x4.CreateLookAt(Vector3.Zero, forward, Vector3.UnitY);
-        Matrix4x4.Invert(view, out Matrix4x4 world);
-        return Quaternion.CreateFromRotationMatrix(world);
-    }
-}
-
-/// <summary>Scrolls its renderer's texture every frame (a road that seems to move).</summary>
-public sealed class ScrollingTexture : SceneScript
-{
-    /// <summary>Texture repeats per second along U and V.</summary>
-    public Vector2 Speed { get; set; }
-
-    protected override void OnFrame()
-    {
-        if (Object.Get<MeshRenderer>()?.Material is Material m) m.TextureOffset = Speed * (float)Time.Now;
     }
 }
