@@ -60,10 +60,10 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few).</summary>
-    public void SetLamps(List<Light> lamps)
+    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few), at most <paramref name="most"/>.</summary>
+    public void SetLamps(List<Light> lamps, int most = Light.MaxPointLights)
     {
-        int n = Math.Min(lamps.Count, Light.MaxPointLights);
+        int n = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));
         for (int i = 0; i < n; i++)
         {
             Light l = lamps[i];

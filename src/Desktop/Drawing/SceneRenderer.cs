@@ -10,7 +10,7 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: the sky, solid meshes (culled by the view and their draw distance), blob shadows, 3D text, then
+/// Draws a scene from its shown camera: the sky, solid meshes near to far (culled by the view and their draw distance), blob shadows, 3D text, then
 /// see-through meshes far to near. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
@@ -23,6 +23,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Text3DCache texts;
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = [];
     private readonly List<Light> lights = [];
     private readonly List<Light> lamps = [];
@@ -30,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Comparison<Light> nearestLamp;
     private Vector3 lampEye;
     private readonly Comparison<(MeshRenderer, float)> farToNear = static (a, b) => b.Item2.CompareTo(a.Item2);
+    private readonly Comparison<(MeshRenderer, float)> nearToFar = static (a, b) => a.Item2.CompareTo(b.Item2);
     private Scene? lastScene;
     private long sceneStartFrame;
     private long frame;
@@ -76,7 +78,7 @@ internal sealed partial class SceneRenderer : IDisposable
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
         sky.Draw(meshes.Get(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(scene, eye);
+        SetLamps(eye, air.LampsPerPixel);
         Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
         DrawSolids(scene, view, eye);
         DrawShadows(scene);
@@ -88,6 +90,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
     {
         renderers.Clear();
+        solids.Clear();
         seeThrough.Clear();
         scene.FindAllComponents(renderers);
         int drawn = 0, culled = 0;
@@ -105,9 +108,12 @@ internal sealed partial class SceneRenderer : IDisposable
                 seeThrough.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
-            DrawRenderer(r, r.Owner.WorldMatrix);
+            solids.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
             drawn++;
         }
+        // Near to far, so what is hidden behind a near wall fails the depth test before it is shaded.
+        solids.Sort(nearToFar);
+        for (int i = 0; i < solids.Count; i++) DrawRenderer(solids[i].Renderer, solids[i].Renderer.Owner.WorldMatrix);
         Drawn = drawn + seeThrough.Count;
         Culled = culled;
     }
@@ -141,17 +147,24 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Scene scene, Vector3 eye)
+    private void SetLamps(Vector3 eye, int most)
     {
         lamps.Clear();
         for (int i = 0; i < lights.Count; i++)
-            if (lights[i].Kind == LightKind.Point && lights[i].Intensity > 0) lamps.Add(lights[i]);
-        if (lamps.Count > Light.MaxPointLights)
+        {
+            Light l = lights[i];
+            if (l.Kind != LightKind.Point || l.Intensity <= 0) continue;
+            // A lamp far down the road lights only a speck of the picture: it is left out of the per-pixel lighting.
+            float reach = Light.LitDistance + l.Range;
+            if (Vector3.DistanceSquared(l.Owner.Position, eye) <= reach * reach) lamps.Add(l);
+        }
+        most = Math.Clamp(most, 0, Light.MaxPointLights);
+        if (lamps.Count > most)
         {
             lampEye = eye;
             lamps.Sort(nearestLamp);
         }
-        lit.SetLamps(lamps);
+        lit.SetLamps(lamps, most);
     }
 
     private static void DrawBackdrop(Atmosphere air, int width, int height)

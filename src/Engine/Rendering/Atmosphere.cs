@@ -27,6 +27,9 @@ public sealed class Atmosphere : Component
     /// <summary>Distance in metres where fog hides everything.</summary>
     public float FogEnd { get; set; } = 400f;
 
+    /// <summary>How many of the nearest lamps light each pixel, at most <see cref="Light.MaxPointLights"/>; a scene full of lamps keeps its drawing light with fewer.</summary>
+    public int LampsPerPixel { get; set; } = Light.MaxPointLights;
+
     /// <summary>True to draw a sun disc in the sky where the sun light comes from.</summary>
     public bool SunDisc { get; set; } = true;
 }

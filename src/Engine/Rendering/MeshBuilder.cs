@@ -69,11 +69,19 @@ public sealed partial class MeshBuilder
         AddQuad(i0, i1, i2, i3);
     }
 
-    /// <summary>Appends another finished mesh through the current transform and colour.</summary>
+    /// <summary>Appends another finished mesh through the current transform; its own vertex colours are tinted by the current colour.</summary>
     public MeshBuilder AddMesh(Mesh mesh)
     {
+        if (positions.Count + mesh.Positions.Length > Mesh.MaxVertices)
+            throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices.");
         int start = positions.Count;
-        for (int i = 0; i < mesh.Positions.Length; i++) AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.TexCoords[i]);
+        Color tint = VertexColor;
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            if (mesh.Colors != null) VertexColor = mesh.Colors[i].ToColor() * tint;
+            AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.TexCoords[i]);
+        }
+        VertexColor = tint;
         for (int i = 0; i < mesh.Indices.Length; i++) indices.Add((ushort)(start + mesh.Indices[i]));
         return this;
     }

@@ -12,6 +12,7 @@ public static class GameScenes
         list.Add(LaunchScene.Name, LaunchScene.Build);
         list.Add(GarageScene.Name, GarageScene.Build);
         ParkScenes.AddTo(list);
+        list.Add(FreeScene.Name, FreeScene.Build);
         // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;
