@@ -1,7 +1,7 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Net;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
@@ -13,11 +13,12 @@ namespace Duzivaru.Engine;
 /// main-thread work (core), the progress store, input, the physics settings, the UI's screen size, the vehicle
 /// settings and driving input, adverts, and the cross-promotion address.
 /// </summary>
-/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="SceneScript.Platform"/>.</remarks>
+/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="Component.Platform"/>.</remarks>
 public sealed class GamePlatform
 {
     private readonly List<string> errors = [];
-    private readonly ConcurrentQueue<(long Frame, Action Work)> posted = new();
+    private readonly Queue<(long Frame, Action Work)> posted = new();
+    private readonly Lock postedLock = new();
 
     /// <summary>Creates a platform over a store and a build list, with the run's settings (defaults when null).</summary>
     public GamePlatform(IProgressStore store, BuildList buildList, Log log, PlatformSettings? settings = null)
@@ -28,7 +29,9 @@ public sealed class GamePlatform
         Scenes = new SceneManager(this, buildList);
         DrivingInput = new DrivingInput(this) { AutopilotEnabled = settings.Autopilot };
         Ads = new AdService(this, settings.Ads);
-        PromoUrl = settings.PromoUrl;
+        Net = new WebRequests(settings.Net, Post, Log);
+        Links = new Links(Log);
+        Replays = new Replay.ReplayService(this, new Replay.ReplayShelf(settings.ReplayFolder, log));
     }
 
     // ---- Core ----
@@ -60,7 +63,7 @@ public sealed class GamePlatform
         string place = where == null ? "" : $" in {where.GetType().Name} on '{where.Owner.Name}'";
         string line = $"{e.GetType().Name}{place}: {e.Message}";
         errors.Add(line + Environment.NewLine + e.StackTrace);
-        Log.Write("Error: " + line);
+        Log.Error("Error: " + line);
     }
 
     /// <summary>Tells the player something (a mode that is not ready, a save that failed); also written to the log.</summary>
@@ -76,16 +79,26 @@ public sealed class GamePlatform
     /// has taken the frame's input, before the scripts' frame steps), never inside the caller's own call.
     /// </summary>
     /// <remarks>Any thread may call this: advert callbacks and finished background requests come back this way.</remarks>
-    public void Post(Action work) => posted.Enqueue((Time.FrameCount, work));
+    public void Post(Action work)
+    {
+        lock (postedLock) posted.Enqueue((Time.FrameCount, work));
+    }
 
     /// <summary>Runs the work posted before this frame began; work posted meanwhile waits for the next frame.</summary>
     internal void RunPosted()
     {
         long frame = Time.FrameCount;
-        while (posted.TryPeek(out (long Frame, Action Work) item) && item.Frame < frame)
+        while (true)
         {
-            posted.TryDequeue(out _);
-            try { item.Work(); }
+            Action work;
+            // A plain queue lets go of what it handed out; a concurrent one that was peeked keeps every item, and
+            // with them the scripts (and whole scenes) their callbacks point to.
+            lock (postedLock)
+            {
+                if (posted.Count == 0 || posted.Peek().Frame >= frame) return;
+                work = posted.Dequeue().Work;
+            }
+            try { work(); }
             catch (Exception e) { ReportError(e, null); }
         }
     }
@@ -124,6 +137,13 @@ public sealed class GamePlatform
     /// <summary>The advert service of this run.</summary>
     public AdService Ads { get; }
 
-    /// <summary>The cross-promotion server's base address, or null when none was given.</summary>
-    public string? PromoUrl { get; }
+    /// <summary>HTTP form posts to the run's server (the cross-promotion server) and gets of absolute addresses; their outcomes come back on the main thread.</summary>
+    public WebRequests Net { get; }
+
+    /// <summary>Opening links outside the game: the window sets its opener, other runs only log them.</summary>
+    public Links Links { get; }
+    // ---- Recordings ----
+
+    /// <summary>The run's recording, the kept runs, and playing one back.</summary>
+    public Replay.ReplayService Replays { get; }
 }

@@ -6,111 +6,177 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Duzivaru.Desktop.Drawing;
 
-/// <summary>The lit surface shader, its uniform places, and the one raylib material every draw goes through.</summary>
-/// <remarks>The material's colour, texture and the per-draw uniforms are set just before each draw (raylib materials share maps when copied).</remarks>
+/// <summary>The switches a lit shader variant is compiled with; each draw picks the one that does no more than it needs.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    /// <summary>Sun, ambient and fog only.</summary>
+    None = 0,
+    /// <summary>Point lamps.</summary>
+    Lamps = 1,
+    /// <summary>A gloss highlight and rim.</summary>
+    Gloss = 2,
+    /// <summary>The colour as it is, no light or fog.</summary>
+    Unlit = 4,
+    /// <summary>See-through texels are dropped (which costs the rasterizer its early depth test).</summary>
+    Cutout = 8,
+}
+
+/// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
+/// <remarks>
+/// Variants compile on first use. The material's colour, texture and the per-draw uniforms are set just before each
+/// draw (raylib materials share maps when copied); the frame's sun, fog and lamps reach a variant the first time it
+/// draws in a frame.
+/// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int uvOffset, uvScale, emission, gloss, unlit;
-    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, viewPos;
-    private readonly int lampCount, lampPos, lampColor, lampRange;
+    private const int VariantCount = 16;
+    private readonly Variant?[] variants = new Variant?[VariantCount];
     private readonly Vector3[] lampPositions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] lampColors = new Vector3[Light.MaxPointLights];
     private readonly float[] lampRanges = new float[Light.MaxPointLights];
+    private readonly Variant basic;
     private RMaterial material;
+    private int lampCount;
+    private int frameNumber;
+    private Vector3 sunDirection, sunColor, eye;
+    private Atmosphere air = Atmosphere.Default;
+
+    private sealed class Variant(Shader shader)
+    {
+        public readonly Shader Shader = shader;
+        public readonly int UvOffset = Loc(shader, "uvOffset"), UvScale = Loc(shader, "uvScale"), Emission = Loc(shader, "emission"), Gloss = Loc(shader, "gloss");
+        public readonly int SunDir = Loc(shader, "sunDir"), SunColor = Loc(shader, "sunColor"), SkyAmbient = Loc(shader, "skyAmbient");
+        public readonly int GroundAmbient = Loc(shader, "groundAmbient"), FogColor = Loc(shader, "fogColor"), FogRange = Loc(shader, "fogRange"), ViewPos = Loc(shader, "viewPos");
+        public readonly int LampCount = Loc(shader, "lampCount"), LampPos = Loc(shader, "lampPos"), LampColor = Loc(shader, "lampColor"), LampRange = Loc(shader, "lampRange");
+        public int Frame = -1;
+
+        private static int Loc(Shader s, string name) => GetShaderLocation(s, name);
+    }
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        Valid = IsShaderValid(Shader);
-        uvOffset = Loc("uvOffset");
-        uvScale = Loc("uvScale");
-        emission = Loc("emission");
-        gloss = Loc("gloss");
-        unlit = Loc("unlit");
-        sunDir = Loc("sunDir");
-        sunColor = Loc("sunColor");
-        skyAmbient = Loc("skyAmbient");
-        groundAmbient = Loc("groundAmbient");
-        fogColor = Loc("fogColor");
-        fogRange = Loc("fogRange");
-        viewPos = Loc("viewPos");
-        lampCount = Loc("lampCount");
-        lampPos = Loc("lampPos");
-        lampColor = Loc("lampColor");
-        lampRange = Loc("lampRange");
+        basic = Compile(LitFeatures.None) ?? new Variant(default);
+        variants[0] = basic;
+        Valid = basic.Shader.Id != 0;
         material = LoadMaterialDefault();
-        if (Valid) material.Shader = Shader;
+        if (Valid) material.Shader = basic.Shader;
     }
-
-    /// <summary>The shader.</summary>
-    public Shader Shader { get; }
 
     /// <summary>False when the graphics driver refused it (then raylib's default shader draws, unlit).</summary>
     public bool Valid { get; }
 
+    /// <summary>Variants compiled so far.</summary>
+    public int Compiled { get; private set; }
+
     /// <summary>Sets the frame's sun, ambient, fog and camera.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 sun, Atmosphere air, Vector3 eye)
     {
-        SetShaderValue(Shader, sunDir, sunDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, sunColor, sun, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, skyAmbient, air.Ambient.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, groundAmbient, air.Ambient.ToVector3() * 0.55f + air.SkyGround.ToVector3() * 0.1f, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogColor, air.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogRange, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        frameNumber++;
+        this.sunDirection = Vector3.Normalize(sunDirection);
+        sunColor = sun;
+        this.air = air;
+        this.eye = eye;
     }
 
     /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few), at most <paramref name="most"/>.</summary>
     public void SetLamps(List<Light> lamps, int most = Light.MaxPointLights)
     {
-        int n = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));
-        for (int i = 0; i < n; i++)
+        lampCount = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));
+        for (int i = 0; i < lampCount; i++)
         {
             Light l = lamps[i];
             lampPositions[i] = l.Owner.Position;
             lampColors[i] = l.Color.ToVector3() * l.Intensity;
             lampRanges[i] = MathF.Max(l.Range, 0.01f);
         }
-        SetShaderValue(Shader, lampCount, n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        fixed (Vector3* p = lampPositions) SetShaderValueV(Shader, lampPos, p, ShaderUniformDataType.Vec3, n);
-        fixed (Vector3* c = lampColors) SetShaderValueV(Shader, lampColor, c, ShaderUniformDataType.Vec3, n);
-        fixed (float* r = lampRanges) SetShaderValueV(Shader, lampRange, r, ShaderUniformDataType.Float, n);
+    }
+
+    /// <summary>The variant an engine material needs, with or without dropping see-through texels.</summary>
+    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout)
+    {
+        LitFeatures f = cutout ? LitFeatures.Cutout : LitFeatures.None;
+        if (look is { Unlit: true }) return f | LitFeatures.Unlit;
+        if (lampCount > 0) f |= LitFeatures.Lamps;
+        if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
+        return f;
     }
 
     /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout).</summary>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, Engine.Rendering.Color? tint = null)
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features)
     {
-        Engine.Rendering.Color color = tint ?? look?.Color ?? Engine.Rendering.Color.Grey;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        Variant v = Use(features);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(Shader, uvOffset, look?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, uvScale, look?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, emission, (look?.Emission ?? Engine.Rendering.Color.Black).ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gloss, look?.Gloss ?? 0f, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, unlit, look is { Unlit: true } ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(v.Shader, v.UvOffset, look?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
+        SetShaderValue(v.Shader, v.UvScale, look?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
+        if (v.Emission >= 0) SetShaderValue(v.Shader, v.Emission, (look?.Emission ?? Engine.Rendering.Color.Black).ToVector3(), ShaderUniformDataType.Vec3);
+        if (v.Gloss >= 0) SetShaderValue(v.Shader, v.Gloss, look?.Gloss ?? 0f, ShaderUniformDataType.Float);
         DrawMesh(mesh, material, world.ToRaylib());
     }
 
-    /// <summary>Draws with explicit texture placement (3D text, shadows) and the unlit switch.</summary>
+    /// <summary>Draws with explicit texture placement (3D text, shadows), dropping see-through texels.</summary>
     public void DrawRaw(Raylib_cs.Mesh mesh, Texture2D texture, Engine.Rendering.Color color, in Matrix4x4 world, Vector2 offset, Vector2 scale, bool isUnlit)
     {
+        LitFeatures features = LitFeatures.Cutout | (isUnlit ? LitFeatures.Unlit : lampCount > 0 ? LitFeatures.Lamps : LitFeatures.None);
+        Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, uvScale, scale, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, emission, Vector3.Zero, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gloss, 0f, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(v.Shader, v.UvOffset, offset, ShaderUniformDataType.Vec2);
+        SetShaderValue(v.Shader, v.UvScale, scale, ShaderUniformDataType.Vec2);
+        if (v.Emission >= 0) SetShaderValue(v.Shader, v.Emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         DrawMesh(mesh, material, world.ToRaylib());
     }
 
-    private int Loc(string name) => GetShaderLocation(Shader, name);
+    // The variant for the features, compiled on first use (the basic one stands in if a driver refuses it),
+    // with this frame's uniforms in place.
+    private Variant Use(LitFeatures features)
+    {
+        if (!Valid) return basic;
+        int key = (int)features & (VariantCount - 1);
+        Variant v = variants[key] ??= Compile(features) ?? basic;
+        if (v.Frame != frameNumber) SendFrame(v);
+        material.Shader = v.Shader;
+        return v;
+    }
+
+    private Variant? Compile(LitFeatures features)
+    {
+        string defines = "#version 330\n"
+                         + ((features & LitFeatures.Lamps) != 0 ? "#define LAMPS\n" : "")
+                         + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
+                         + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
+                         + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "");
+        Shader shader = LoadShaderFromMemory(defines + Shaders.LitVertex, defines + Shaders.LitFragment);
+        if (!IsShaderValid(shader)) return null;
+        Compiled++;
+        return new Variant(shader);
+    }
+
+    private void SendFrame(Variant v)
+    {
+        v.Frame = frameNumber;
+        Shader s = v.Shader;
+        SetShaderValue(s, v.SunDir, sunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.SkyAmbient, air.Ambient.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.GroundAmbient, air.Ambient.ToVector3() * 0.55f + air.SkyGround.ToVector3() * 0.1f, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.FogColor, air.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.FogRange, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
+        SetShaderValue(s, v.ViewPos, eye, ShaderUniformDataType.Vec3);
+        if (v.LampCount < 0) return;
+        SetShaderValue(s, v.LampCount, lampCount, ShaderUniformDataType.Int);
+        if (lampCount == 0) return;
+        fixed (Vector3* p = lampPositions) SetShaderValueV(s, v.LampPos, p, ShaderUniformDataType.Vec3, lampCount);
+        fixed (Vector3* c = lampColors) SetShaderValueV(s, v.LampColor, c, ShaderUniformDataType.Vec3, lampCount);
+        fixed (float* r = lampRanges) SetShaderValueV(s, v.LampRange, r, ShaderUniformDataType.Float, lampCount);
+    }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        // The material's maps belong to raylib; its shader is ours and unloaded here.
-        if (Valid) UnloadShader(Shader);
+        // The material's maps belong to raylib; the shaders are ours and unloaded here.
+        for (int i = 0; i < VariantCount; i++)
+            if (variants[i] is { } v && v.Shader.Id != 0 && (i == 0 || v != basic)) UnloadShader(v.Shader);
     }
 }

@@ -19,8 +19,8 @@ internal sealed partial class SceneRenderer
         shadows.Clear();
         scene.FindAllComponents(shadows);
         if (shadows.Count == 0) return;
-        Raylib_cs.Mesh plane = meshes.Get(Meshes.Plane, frame);
-        Texture2D spot = textures.Get(SoftSpot, frame);
+        Raylib_cs.Mesh plane = gpu.Mesh(Meshes.Plane, frame);
+        Texture2D spot = gpu.Texture(SoftSpot, frame);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < shadows.Count; i++)
         {
@@ -68,18 +68,18 @@ internal sealed partial class SceneRenderer
         text3ds.Clear();
         scene.FindAllComponents(text3ds);
         for (int i = 0; i < text3ds.Count; i++)
-            if (text3ds[i].Text.Length > 0) texts.Prepare(text3ds[i]);
+            if (text3ds[i].Text.Length > 0) gpu.Text(text3ds[i]);
     }
 
-    private void DrawTexts(Scene scene, Frustum view)
+    private void DrawTexts(Frustum view)
     {
         if (text3ds.Count == 0) return;
-        Raylib_cs.Mesh quad = meshes.Get(Meshes.Quad, frame);
+        Raylib_cs.Mesh quad = gpu.Mesh(Meshes.Quad, frame);
         for (int i = 0; i < text3ds.Count; i++)
         {
             Text3D t = text3ds[i];
             if (t.Text.Length == 0 || t.IsRemoved) continue;
-            Text3DCache.Entry e = texts.Prepare(t);
+            GpuCache.TextCopy e = gpu.Text(t);
             float h = t.Height, w = h * e.Aspect;
             if (t.MaxWidth > 0 && w > t.MaxWidth) w = t.MaxWidth;
             // The quad faces +Z; turned half round it faces the object's forward, and the reader's right is local −X.

@@ -10,17 +10,17 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: the sky, solid meshes near to far (culled by the view and their draw distance), blob shadows, 3D text, then
-/// see-through meshes far to near. Reuses every list, so a steady frame allocates nothing.
+/// Draws a scene from its shown camera: solid meshes near to far (culled by the view and their draw distance), then the sky behind them, blob
+/// shadows, 3D text, then see-through meshes far to near. Near to far and the sky last let the rasterizer's depth
+/// test skip hidden pixels before shading them. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-    private readonly GpuMeshes meshes = new();
-    private readonly GpuTextures textures = new();
+    private readonly GpuCache gpu;
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
-    private readonly Text3DCache texts;
+    private readonly ViewTarget view = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
@@ -38,11 +38,14 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer(FontSet fonts, Log log)
     {
-        texts = new Text3DCache(fonts);
+        gpu = new GpuCache(fonts);
         nearestLamp = (a, b) => Vector3.DistanceSquared(a.Owner.Position, lampEye).CompareTo(Vector3.DistanceSquared(b.Owner.Position, lampEye));
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (!lit.Valid) log.Write("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
+        if (!lit.Valid) log.Warn("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
     }
+
+    /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
+    public ViewTarget View => view;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -51,10 +54,10 @@ internal sealed partial class SceneRenderer : IDisposable
     public int Culled { get; private set; }
 
     /// <summary>Meshes and textures held on the graphics card.</summary>
-    public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
+    public (int Meshes, int Textures) Held => gpu.Held;
 
     /// <summary>The card's copy of a texture for the UI (kept while the scene uses it).</summary>
-    public Texture2D Texture(Engine.Rendering.Texture t) => textures.Get(t, frame);
+    public Texture2D Texture(Engine.Rendering.Texture t) => gpu.Texture(t, frame);
 
     /// <summary>Draws the 3D view of <paramref name="scene"/> into the current frame.</summary>
     public void Draw(Scene scene, int width, int height)
@@ -73,18 +76,21 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareTexts(scene);
         (Vector3 sunDirection, Vector3 sunColor) = Sun(scene);
         Vector3 eye = camera.Owner.Position;
+        view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
-        sky.Draw(meshes.Get(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
+        float aspect = width / (float)Math.Max(1, height);
+        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfViewFor(aspect), CameraProjection.Perspective));
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(eye, air.LampsPerPixel);
-        Frustum view = camera.Frustum(width / (float)Math.Max(1, height));
-        DrawSolids(scene, view, eye);
+        Frustum frustum = camera.Frustum(aspect);
+        DrawSolids(scene, frustum, eye);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
         DrawShadows(scene);
-        DrawTexts(scene, view);
+        DrawTexts(frustum);
         DrawSeeThrough();
         EndMode3D();
+        view.End(width, height);
     }
 
     private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
@@ -93,7 +99,7 @@ internal sealed partial class SceneRenderer : IDisposable
         solids.Clear();
         seeThrough.Clear();
         scene.FindAllComponents(renderers);
-        int drawn = 0, culled = 0;
+        int culled = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -103,18 +109,17 @@ internal sealed partial class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
-            if (r.Material is { Transparent: true })
-            {
-                seeThrough.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
-                continue;
-            }
-            solids.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
-            drawn++;
+            float distance = Vector3.DistanceSquared(bounds.Center, eye);
+            if (r.Material is { Transparent: true }) seeThrough.Add((r, distance));
+            else solids.Add((r, distance));
         }
-        // Near to far, so what is hidden behind a near wall fails the depth test before it is shaded.
         solids.Sort(nearToFar);
-        for (int i = 0; i < solids.Count; i++) DrawRenderer(solids[i].Renderer, solids[i].Renderer.Owner.WorldMatrix);
-        Drawn = drawn + seeThrough.Count;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            MeshRenderer r = solids[i].Renderer;
+            DrawRenderer(r, r.Owner.WorldMatrix);
+        }
+        Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
     }
 
@@ -133,8 +138,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
     {
-        Texture2D texture = r.Material?.MainTexture is { } t ? textures.Get(t, frame) : white;
-        lit.Draw(meshes.Get(r.Mesh!, frame), r.Material, texture, world);
+        bool seeThroughTexels = false;
+        Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
+        Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
+        bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout));
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
@@ -183,18 +191,15 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         else if (frame == sceneStartFrame + 3)
         {
-            meshes.FreeUnusedSince(sceneStartFrame);
-            textures.FreeUnusedSince(sceneStartFrame);
-            texts.FreeRemoved();
+            gpu.FreeUnusedSince(sceneStartFrame);
         }
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        texts.Dispose();
-        meshes.Dispose();
-        textures.Dispose();
+        view.Dispose();
+        gpu.Dispose();
         sky.Dispose();
         lit.Dispose();
     }

@@ -3,65 +3,107 @@ namespace Duzivaru.Desktop.Drawing;
 /// <summary>The GLSL 330 sources of the scene's shaders.</summary>
 internal static class Shaders
 {
-    /// <summary>Lit surfaces: vertex stage.</summary>
+    /// <summary>
+    /// Lit surfaces, vertex stage, without its version line: each variant puts its switches (LAMPS, GLOSS, UNLIT,
+    /// CUTOUT) in front. The fog factor is worked out here per vertex, so pixels only blend it.
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec2 uvOffset; uniform vec2 uvScale;
-        out vec3 fragPosition; out vec2 fragTexCoord; out vec3 fragNormal; out vec4 fragColor;
+        uniform vec3 viewPos; uniform vec2 fogRange;
+        out vec2 fragTexCoord; out vec4 fragColor;
+        #ifndef UNLIT
+        out vec3 fragNormal; out float fragFog;
+        #endif
+        #if defined(LAMPS) || defined(GLOSS)
+        out vec3 fragPosition;
+        #endif
         void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+        #ifndef UNLIT
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float fog = clamp((length(viewPos - world) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = fog * fog;
+        #endif
+        #if defined(LAMPS) || defined(GLOSS)
+            fragPosition = world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>Lit surfaces: a sun with a soft wrap, sky and ground ambient, up to eight lamps, a gloss highlight and distance fog.</summary>
+    /// <summary>
+    /// Lit surfaces, fragment stage (same switches): a sun with sky and ground ambient, up to eight lamps (LAMPS), a
+    /// gloss highlight and rim (GLOSS), distance fog; UNLIT shows the colour as it is; CUTOUT drops see-through texels.
+    /// </summary>
     public const string LitFragment = """
-        #version 330
         #define MAX_LAMPS 8
-        in vec3 fragPosition; in vec2 fragTexCoord; in vec3 fragNormal; in vec4 fragColor;
+        in vec2 fragTexCoord; in vec4 fragColor;
+        #ifndef UNLIT
+        in vec3 fragNormal; in float fragFog;
+        #endif
+        #if defined(LAMPS) || defined(GLOSS)
+        in vec3 fragPosition;
+        #endif
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 skyAmbient; uniform vec3 groundAmbient;
-        uniform vec3 fogColor; uniform vec2 fogRange; uniform vec3 viewPos;
+        uniform vec3 fogColor; uniform vec3 viewPos; uniform vec3 emission;
+        #ifdef LAMPS
         uniform int lampCount; uniform vec3 lampPos[MAX_LAMPS]; uniform vec3 lampColor[MAX_LAMPS]; uniform float lampRange[MAX_LAMPS];
-        uniform vec3 emission; uniform float gloss; uniform int unlit;
+        #endif
+        #ifdef GLOSS
+        uniform float gloss;
+        #endif
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (base.a < 0.02) discard;
-            if (unlit == 1) { finalColor = base; return; }
+        #endif
+        #ifdef UNLIT
+            finalColor = base;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 l = -normalize(sunDir);
+            vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * ndl;
+        #ifdef LAMPS
             for (int i = 0; i < lampCount; i++) {
                 vec3 d = lampPos[i] - fragPosition;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
                 light += lampColor[i] * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
+        #endif
+            vec3 color = base.rgb * light + emission;
+        #ifdef GLOSS
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float shine = gloss > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 120.0, gloss)) * gloss * ndl : 0.0;
-            float rim = gloss > 0.0 ? pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35 : 0.0;
-            vec3 color = base.rgb * light + sunColor * shine + skyAmbient * rim + emission;
-            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
+            float shine = pow(max(dot(n, h), 0.0), mix(12.0, 120.0, gloss)) * gloss * ndl;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
+            color += sunColor * shine + skyAmbient * rim;
+        #endif
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+        #endif
         }
         """;
 
-    /// <summary>The sky dome: vertex stage (the dome follows the camera).</summary>
+    /// <summary>The sky dome: vertex stage (the dome follows the camera and sits at the far plane).</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         out vec3 dir;
-        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() {
+            dir = vertexPosition;
+            // Just inside the far plane: drawn last, the sky only fills pixels nothing else covered.
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
+        }
         """;
 
     /// <summary>The sky dome: a gradient from the ground to the horizon to the zenith, with a sun disc and glow.</summary>
@@ -79,5 +121,46 @@ internal static class Shaders
             }
             finalColor = vec4(c, 1.0);
         }
+        """;
+
+    /// <summary>
+    /// Edge smoothing after the 3D view is drawn: where the brightness of a pixel's diagonal neighbours differs enough,
+    /// it is blurred a little along the edge; elsewhere the pixel passes untouched after five texture reads.
+    /// </summary>
+    public const string SmoothFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lNW = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
+            float lNE = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
+            float lSW = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
+            float lSE = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            float lM = luma(m);
+            float lo = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float hi = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (hi - lo < max(0.05, hi * 0.15)) { finalColor = vec4(m, 1.0); return; }
+            // Across the brightness gradient is along the edge; short steps for strong contrast, clamped to 4 texels.
+            vec2 dir = vec2((lSW + lSE) - (lNW + lNE), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 0.0078125);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-4.0), vec2(4.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - dir * 0.1667).rgb + texture(texture0, uv + dir * 0.1667).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lFar = luma(far);
+            finalColor = vec4(lFar < lo || lFar > hi ? near : far, 1.0);
+        }
+        """;
+
+    /// <summary>Copies the 3D view to the screen as it is, opaque.</summary>
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform vec2 texel;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
         """;
 }

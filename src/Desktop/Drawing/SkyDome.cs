@@ -26,7 +26,7 @@ internal sealed class SkyDome : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>Draws the sky behind everything (depth writes off).</summary>
+    /// <summary>Draws the sky behind everything already drawn: at the far plane, depth-tested, depth writes off.</summary>
     public void Draw(Raylib_cs.Mesh sphere, Vector3 eye, Atmosphere air, Vector3 sunDirection, Vector3 sun)
     {
         if (!IsShaderValid(shader)) return;
@@ -37,11 +37,9 @@ internal sealed class SkyDome : IDisposable
         SetShaderValue(shader, sunColor, sun, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunDisc, air.SunDisc ? 1 : 0, ShaderUniformDataType.Int);
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(sphere, material, (Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(eye)).ToRaylib());
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

@@ -45,32 +45,32 @@ internal static unsafe class TextDrawer
     /// Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (at spaces when wrapping,
     /// at line breaks always), written into <paramref name="lines"/> as (start, length, width).
     /// </summary>
-    public static void Lines(FontSet.Face face, string text, float size, float maxWidth, bool wrap, List<(int Start, int Length, float Width)> lines)
+    public static void Lines(FontSet.Face face, ReadOnlySpan<char> text, float size, float maxWidth, bool wrap, List<(int Start, int Length, float Width)> lines)
     {
         lines.Clear();
         int lineStart = 0;
         while (lineStart <= text.Length)
         {
-            int end = text.IndexOf('\n', lineStart);
-            if (end < 0) end = text.Length;
-            if (!wrap) lines.Add((lineStart, end - lineStart, Measure(face, text.AsSpan(lineStart, end - lineStart), size)));
+            int end = lineStart == text.Length ? -1 : text[lineStart..].IndexOf('\n');
+            end = end < 0 ? text.Length : lineStart + end;
+            if (!wrap) lines.Add((lineStart, end - lineStart, Measure(face, text.Slice(lineStart, end - lineStart), size)));
             else WrapParagraph(face, text, lineStart, end, size, maxWidth, lines);
             lineStart = end + 1;
         }
     }
 
-    private static void WrapParagraph(FontSet.Face face, string text, int start, int end, float size, float maxWidth, List<(int, int, float)> lines)
+    private static void WrapParagraph(FontSet.Face face, ReadOnlySpan<char> text, int start, int end, float size, float maxWidth, List<(int, int, float)> lines)
     {
         int lineStart = start, lastBreak = -1;
         for (int i = start; i <= end; i++)
         {
             if (i < end && text[i] != ' ') continue;
-            float width = Measure(face, text.AsSpan(lineStart, i - lineStart), size);
+            float width = Measure(face, text.Slice(lineStart, i - lineStart), size);
             if (width > maxWidth && lastBreak > lineStart)
             {
-                lines.Add((lineStart, lastBreak - lineStart, Measure(face, text.AsSpan(lineStart, lastBreak - lineStart), size)));
+                lines.Add((lineStart, lastBreak - lineStart, Measure(face, text.Slice(lineStart, lastBreak - lineStart), size)));
                 lineStart = lastBreak + 1;
-                width = Measure(face, text.AsSpan(lineStart, i - lineStart), size);
+                width = Measure(face, text.Slice(lineStart, i - lineStart), size);
             }
             lastBreak = i;
             if (i == end) lines.Add((lineStart, end - lineStart, width));

@@ -11,10 +11,11 @@ internal sealed partial class UiRenderer
 {
     private void DrawLabel(Label l, Rectangle px, float scale, bool dimmed)
     {
-        if (l.Text.Length == 0) return;
+        ReadOnlySpan<char> all = l.TextSpan;
+        if (all.Length == 0) return;
         float size = l.FontSize * scale;
         FontSet.Face face = fonts.Pick(l.Bold, size);
-        TextDrawer.Lines(face, l.Text, size, px.Width, l.Wrap, lines);
+        TextDrawer.Lines(face, all, size, px.Width, l.Wrap, lines);
         if (l.ShrinkToFit && !l.Wrap)
         {
             float widest = 0;
@@ -24,7 +25,7 @@ internal sealed partial class UiRenderer
                 float k = MathF.Max(0.5f, px.Width / widest);
                 size *= k;
                 face = fonts.Pick(l.Bold, size);
-                TextDrawer.Lines(face, l.Text, size, px.Width, false, lines);
+                TextDrawer.Lines(face, all, size, px.Width, false, lines);
             }
         }
         float lineHeight = size * TextDrawer.LineHeight;
@@ -45,7 +46,7 @@ internal sealed partial class UiRenderer
                 TextAlign.Right => px.X + px.Width - width,
                 _ => px.X + (px.Width - width) / 2,
             };
-            ReadOnlySpan<char> text = l.Text.AsSpan(start, length);
+            ReadOnlySpan<char> text = all.Slice(start, length);
             if (l.ShadowColor.A > 0 && !dimmed)
                 TextDrawer.Draw(face, text, new Vector2(x, y + MathF.Max(1, size * 0.06f)), size, l.ShadowColor.ToRaylib(color.A));
             TextDrawer.Draw(face, text, new Vector2(x, y), size, color.ToRaylib());

@@ -20,14 +20,45 @@ internal sealed class FrameStats
     private double maxWork;
     private double totalInterval;
     private long frames;
+    private long lapStart;
+    private readonly double[] phase = new double[PhaseCount];
+    private readonly double[] smoothPhase = new double[PhaseCount];
+
+    /// <summary>The parts of a frame's work the overlay shows.</summary>
+    public enum Phase
+    {
+        /// <summary>The game's step: scripts, physics, input.</summary>
+        Update,
+        /// <summary>Handing the 3D view to the driver.</summary>
+        View,
+        /// <summary>Handing the UI and overlays to the driver.</summary>
+        Ui,
+        /// <summary>Waiting for the driver to draw it all (the software rasterizer's share).</summary>
+        Raster,
+    }
+
+    private const int PhaseCount = 4;
 
     /// <summary>Marks the start of a frame's work.</summary>
     public void BeginFrame()
     {
         lastFrameStart = frameStart;
         frameStart = clock.ElapsedTicks;
+        lapStart = frameStart;
+        Array.Clear(phase);
         allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>Counts the time since the last split (or the frame's start) to <paramref name="part"/>.</summary>
+    public void Split(Phase part)
+    {
+        long now = clock.ElapsedTicks;
+        phase[(int)part] += (now - lapStart) * 1000.0 / Stopwatch.Frequency;
+        lapStart = now;
+    }
+
+    /// <summary>A recent average of one part of the frame's work, in milliseconds.</summary>
+    public double Recent(Phase part) => smoothPhase[(int)part];
 
     /// <summary>Marks the end of the frame's work (before presenting and waiting).</summary>
     public void EndWork()
@@ -41,6 +72,8 @@ internal sealed class FrameStats
             steadyFrames++;
         }
         LastAllocated = allocated;
+        LastWork = ms;
+        for (int p = 0; p < PhaseCount; p++) smoothPhase[p] += (phase[p] - smoothPhase[p]) * 0.05;
         double gap = lastFrameStart == 0 ? 0 : (frameStart - lastFrameStart) * 1000.0 / Stopwatch.Frequency;
         int i = (int)(frames % Window);
         work[i] = ms;
@@ -58,6 +91,9 @@ internal sealed class FrameStats
 
     /// <summary>Frames left out of the allocation count while caches fill.</summary>
     public const int WarmUpFrames = 60;
+
+    /// <summary>The last frame's work in milliseconds.</summary>
+    public double LastWork { get; private set; }
 
     /// <summary>Managed bytes the last frame allocated.</summary>
     public long LastAllocated { get; private set; }

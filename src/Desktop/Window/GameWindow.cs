@@ -4,7 +4,6 @@ using Duzivaru.Desktop.Drawing;
 using Duzivaru.Desktop.Interface;
 using Duzivaru.Desktop.Sound;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Ui;
@@ -30,6 +29,8 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     private readonly AudioOutput audio;
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
+    private readonly RenderScaler scaler;
+    private readonly bool timeRaster;
     private readonly List<string> pendingShots = [];
     private Vector2 screen;
     private bool drewScene;
@@ -46,10 +47,18 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         overlay = new FrameOverlay(fonts);
         toast = new Toast(fonts);
         audio = new AudioOutput(platform.Log);
+        scaler = new RenderScaler(WindowSetup.RenderScale, WindowSetup.FpsCap, WindowSetup.SoftwareRenderer);
+        scene.View.Smooth = WindowSetup.Smoothing == EdgeSmoothing.Pass;
+        // A software rasterizer draws at the buffer swap anyway, so waiting for it first costs nothing and times it.
+        timeRaster = WindowSetup.SoftwareRenderer;
+        platform.Log.Write("Window: " + WindowSetup.Describe());
         host.Frame = this;
         if (host.Notice != null) toast.Show(host.Notice, 8);
         platform.MessageShown += message => toast.Show(message, 4);
     }
+
+    /// <summary>The scene renderer (its figures for the overlay and benchmarks).</summary>
+    public SceneRenderer Renderer => scene;
 
     /// <summary>The frame timings so far.</summary>
     public FrameStats Stats => stats;
@@ -65,18 +74,37 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         firstFrame = false;
 
         BeginDrawing();
+        scene.View.Scale = scaler.Scale;
         drewScene = false;
         bool running = !closing && host.RunFrame(dt);
         if (!drewScene) DrawBackground();
-        audio.Update(platform.Scenes.Active);
+        audio.Update(host.ViewScene);
         audio.Ducked = platform.Ads.Showing != null;
-        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
+        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Ads.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
-        overlay.Draw(stats, scene.Drawn, scene.Culled, audio.Voices);
+        overlay.Draw(stats, scene, audio.Voices, scaler.Automatic);
+        stats.Split(FrameStats.Phase.Ui);
+        if (timeRaster || overlay.Visible)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GraphicsDriver.Finish();
+            stats.Split(FrameStats.Phase.Raster);
+        }
         stats.EndWork();
+        scaler.Add(stats.LastWork);
         EndDrawing();
+        if (stats.Frames == 1) LogFirstFrame();
+        // The log's echo is buffered; twice a second it reaches the terminal.
+        if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
+    }
+
+    // How long the player waited for a picture: from the process start to the first frame on screen.
+    private void LogFirstFrame()
+    {
+        double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        platform.Log.Write(FormattableString.Invariant($"Window: first frame shown {ms:0} ms after the process started"));
     }
 
     /// <summary>The keyboard, mouse and gamepad; the host then applies the script and lets a shown advert take the input.</summary>
@@ -85,15 +113,18 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     /// <summary>The scene and its UI.</summary>
     public void Draw(Scene s)
     {
+        stats.Split(FrameStats.Phase.Update);
         scene.Draw(s, (int)screen.X, (int)screen.Y);
-        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        stats.Split(FrameStats.Phase.View);
+        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.RunNow);
+        stats.Split(FrameStats.Phase.Ui);
         drewScene = true;
     }
 
     // Before the first scene arrives, or while closing, the last scene (or a plain backdrop) is drawn.
     private void DrawBackground()
     {
-        if (platform.Scenes.Active is { } active) Draw(active);
+        if (host.ViewScene is { } active) Draw(active);
         else ClearBackground(new Color(12, 14, 22, 255));
     }
 

@@ -3,7 +3,10 @@ using Duzivaru.Engine;
 
 namespace Duzivaru.Desktop.Window;
 
-/// <summary>The window's remembered size and fullscreen flag, kept in <c>$XDG_CONFIG_HOME/duzivaru/settings.json</c>.</summary>
+/// <summary>
+/// The window's remembered size and fullscreen flag and the drawing choices, kept in
+/// <c>$XDG_CONFIG_HOME/duzivaru/settings.json</c>.
+/// </summary>
 internal sealed record WindowSettings
 {
     /// <summary>The default window width.</summary>
@@ -11,6 +14,12 @@ internal sealed record WindowSettings
 
     /// <summary>The default window height.</summary>
     public const int DefaultHeight = 720;
+
+    /// <summary>The default frame cap.</summary>
+    public const int DefaultFpsCap = 60;
+
+    /// <summary>The settings the render benchmark measures with: the defaults, uncapped and without vsync.</summary>
+    public static WindowSettings Benchmark => new() { FpsCap = 0, Vsync = false };
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -23,8 +32,20 @@ internal sealed record WindowSettings
     /// <summary>True to open fullscreen.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>True to smooth edges (4× multisampling); software renderers run about twice as fast without it.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>How edges are smoothed; by default multisampling on a graphics card, a cheap pass on a software renderer.</summary>
+    public EdgeSmoothing Antialiasing { get; init; }
+
+    /// <summary>The share of the window's size the 3D view is drawn at, 0.5 to 1; 0 picks it from the frame time on a software renderer.</summary>
+    public float RenderScale { get; init; }
+
+    /// <summary>Frames a second at most; 0 for no cap.</summary>
+    public int FpsCap { get; init; } = DefaultFpsCap;
+
+    /// <summary>True to wait for the screen's refresh where the driver offers it.</summary>
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>The graphics driver seen last time, so the window opens with the right smoothing at once.</summary>
+    public string Renderer { get; init; } = "";
 
     /// <summary>Where the settings live: the XDG config folder, or ~/.config.</summary>
     public static string DefaultPath()
@@ -46,7 +67,7 @@ internal sealed record WindowSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Write($"Settings: cannot read {path} ({e.Message}); using a {DefaultWidth}×{DefaultHeight} window");
+            log.Warn($"Settings: cannot read {path} ({e.Message}); using a {DefaultWidth}×{DefaultHeight} window");
             return new WindowSettings();
         }
     }
@@ -61,7 +82,7 @@ internal sealed record WindowSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Settings: cannot save {path} ({e.Message}); the window size is not remembered");
+            log.Warn($"Settings: cannot save {path} ({e.Message}); the window size is not remembered");
         }
     }
 
@@ -69,5 +90,8 @@ internal sealed record WindowSettings
     {
         Width = Width is >= 320 and <= 16384 ? Width : DefaultWidth,
         Height = Height is >= 200 and <= 16384 ? Height : DefaultHeight,
+        RenderScale = RenderScale == 0 ? 0 : float.IsFinite(RenderScale) ? Math.Clamp(RenderScale, 0.5f, 1f) : 0,
+        FpsCap = FpsCap is >= 0 and <= 1000 ? FpsCap : DefaultFpsCap,
+        Renderer = Renderer ?? "",
     };
 }

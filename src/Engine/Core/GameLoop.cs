@@ -22,16 +22,24 @@ public sealed class GameLoop
         sceneName == null ? platform.Scenes.Load(0) : platform.Scenes.Load(sceneName);
 
     /// <summary>
-    /// One frame, in this order: finish a pending scene load; start pending scripts; fixed steps of 0.02 s while
+    /// One frame, in this order: finish a pending scene load (the run's recording notes the frame); start pending scripts; fixed steps of 0.02 s while
     /// game time allows (scripts, then physics with its trigger and collision events); read input; run work posted
     /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
     /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame.
     /// </summary>
+    /// <remarks>
+    /// While the scene is frozen (decided at the frame's start, so a pause shown during a frame takes hold on the
+    /// next) game time does not move: no fixed step is due, the frame steps get a delta of 0, and scheduled calls
+    /// and timed sequences are not looked at. Input, the interface, posted work and late steps go on.
+    /// </remarks>
     public void RunFrame(double delta)
     {
         GameTime time = platform.Time;
-        time.BeginFrame(delta);
-        platform.Scenes.FinishPendingLoad();
+        if (platform.Scenes.IsLoading) platform.Replays.BeforeLoad();
+        // A scene about to be replaced does not hold the new one still.
+        time.BeginFrame(delta, frozen: !platform.Scenes.IsLoading && platform.Scenes.Active?.Frozen == true);
+        bool loaded = platform.Scenes.FinishPendingLoad();
+        platform.Replays.FrameBegun(delta, loaded);
         Scene? scene = platform.Scenes.Active;
         if (scene == null) return;
 
@@ -41,11 +49,12 @@ public sealed class GameLoop
         platform.Input.BeginFrame();
         Hooks?.PollInput(platform.Input);
         scene.Ui?.ProcessInput(platform.Input);
+        platform.Replays.InputTaken(platform.Input, scene.Ui);
         platform.RunPosted();
 
         scene.StartPending();
         scene.FrameStepScripts();
-        scene.TickTimers();
+        if (!time.Frozen) scene.TickTimers();
         scene.LateStepScripts();
         scene.Physics?.Interpolate(time.Alpha);
         Hooks?.Draw(scene);

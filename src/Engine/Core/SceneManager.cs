@@ -36,7 +36,7 @@ public sealed class SceneManager
         int index = BuildList.IndexOf(name);
         if (index < 0)
         {
-            platform.Log.Write($"Scene '{name}' is not in the build list; staying in '{ActiveName}'");
+            platform.Log.Warn($"Scene '{name}' is not in the build list; staying in '{ActiveName}'");
             return false;
         }
         pendingIndex = index;
@@ -48,7 +48,7 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= BuildList.Entries.Count)
         {
-            platform.Log.Write($"No scene at build index {buildIndex}; staying in '{ActiveName}'");
+            platform.Log.Warn($"No scene at build index {buildIndex}; staying in '{ActiveName}'");
             return false;
         }
         pendingIndex = buildIndex;
@@ -59,9 +59,13 @@ public sealed class SceneManager
     public bool Reload() => Active != null && Load(Active.BuildIndex);
 
     /// <summary>Replaces the running scene with the requested one; called by the loop at the start of a frame.</summary>
-    internal void FinishPendingLoad()
+    /// <summary>The name of the scene asked for and not yet loaded, or null.</summary>
+    public string? PendingName => pendingIndex >= 0 ? BuildList.Entries[pendingIndex].Name : null;
+
+    // True when a scene was loaded.
+    internal bool FinishPendingLoad()
     {
-        if (pendingIndex < 0) return;
+        if (pendingIndex < 0) return false;
         SceneEntry entry = BuildList.Entries[pendingIndex];
         int index = pendingIndex;
         pendingIndex = -1;
@@ -77,9 +81,10 @@ public sealed class SceneManager
         catch (Exception e)
         {
             platform.ReportError(e, null);
-            platform.Log.Write($"Scene '{entry.Name}' could not be built: {e.Message}");
+            platform.Log.Error($"Scene '{entry.Name}' could not be built: {e.Message}");
         }
         scene.Begin();
         SceneStarted?.Invoke(scene);
+        return true;
     }
 }

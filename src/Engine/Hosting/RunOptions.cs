@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Net;
 
 namespace Duzivaru.Engine.Hosting;
 
@@ -32,6 +33,15 @@ public sealed record RunOptions
     /// <summary>Where the JSON report goes at exit; "-" for standard output.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Where the run's recording is written at exit.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The folder kept runs go to (beside the progress store); null keeps them in memory.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>A PNG written at exit (window runs only).</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -41,6 +51,12 @@ public sealed record RunOptions
     /// <summary>The cross-promotion server's base address.</summary>
     public string? PromoUrl { get; init; }
 
+    /// <summary>The game's own log lines on the console too; without it the console shows only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The window's frame cap for this run (0 = none); null for the remembered setting.</summary>
+    public int? FpsCap { get; init; }
+
     /// <summary>The advert behaviour in force: with no window an overlay cannot be shown, so it is instant.</summary>
     public AdMode EffectiveAds => (Ads ?? AdMode.Overlay, Headless) switch
     {
@@ -49,5 +65,5 @@ public sealed record RunOptions
     };
 
     /// <summary>What the platform's services need of these options.</summary>
-    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, PromoUrl = PromoUrl };
+    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, Net = NetSettings.For(PromoUrl), ReplayFolder = ReplayFolder };
 }

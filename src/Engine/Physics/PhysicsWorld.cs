@@ -10,6 +10,9 @@ namespace Duzivaru.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IScenePhysics
 {
+    /// <summary>The physics library's assembly, for naming the build a run was recorded with.</summary>
+    public static System.Reflection.Assembly SolverAssembly => typeof(World).Assembly;
+
     /// <summary>Sub-steps inside each fixed step of 0.02 s: 5 ms each.</summary>
     public const int SubSteps = 4;
 
@@ -79,7 +82,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         return world;
     }
 
-    internal void Log(string line) => scene.Platform.Log.Write(line);
+    internal void Log(string line) => scene.Platform.Log.Warn(line);
 
     internal void RigidBodyShown(RigidBody rb)
     {
@@ -211,7 +214,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
 
     internal void Remember(RigidBodyShape shape, Collider c) => byShape[shape.ShapeId] = c;
 
-    internal void Forget(PhysicsBody body, List<RigidBodyShape> shapes)
+    internal void Forget(List<RigidBodyShape> shapes)
     {
         for (int i = 0; i < shapes.Count; i++) byShape.Remove(shapes[i].ShapeId);
     }

@@ -69,7 +69,7 @@ public sealed partial class MeshBuilder
         AddQuad(i0, i1, i2, i3);
     }
 
-    /// <summary>Appends another finished mesh through the current transform; its own vertex colours are tinted by the current colour.</summary>
+    /// <summary>Appends another finished mesh through the current transform; it keeps its own vertex colours tinted by the current colour (white leaves them as they are), or takes the current colour.</summary>
     public MeshBuilder AddMesh(Mesh mesh)
     {
         if (positions.Count + mesh.Positions.Length > Mesh.MaxVertices)

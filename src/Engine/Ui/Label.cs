@@ -31,8 +31,32 @@ public sealed class Label : UiElement
     /// <summary>Creates a label that lets the pointer through.</summary>
     public Label() => BlocksPointer = false;
 
+    private string? text = "";
+    private char[] chars = [];
+    private int length;
+
     /// <summary>The text; line breaks start new lines.</summary>
-    public string Text { get; set; } = "";
+    /// <remarks>After <see cref="SetNumber"/> the string is made only when someone reads it.</remarks>
+    public string Text
+    {
+        get => text ??= new string(chars, 0, length);
+        set => text = value ?? "";
+    }
+
+    /// <summary>The text as characters, without making a string (what the window draws).</summary>
+    /// <remarks>Do not keep the span: the next change reuses its memory.</remarks>
+    public ReadOnlySpan<char> TextSpan => text != null ? text.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Shows <paramref name="prefix"/> and a whole number ("+1250") without making a string each change.</summary>
+    public void SetNumber(string prefix, float value)
+    {
+        int need = prefix.Length + 48;
+        if (chars.Length < need) chars = new char[Math.Max(need, 32)];
+        prefix.AsSpan().CopyTo(chars);
+        value.TryFormat(chars.AsSpan(prefix.Length), out int written, "0", System.Globalization.CultureInfo.InvariantCulture);
+        length = prefix.Length + written;
+        text = null;
+    }
 
     /// <summary>The text colour.</summary>
     public Color Color { get; set; } = Color.White;
@@ -54,6 +78,9 @@ public sealed class Label : UiElement
 
     /// <summary>True to shrink the letters (to half at most) when the text is wider than the rectangle.</summary>
     public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>True to fade with a button it sits on while the button cannot be pressed; false keeps it readable (a locked item's name).</summary>
+    public bool DimsWithButton { get; set; } = true;
 
     /// <summary>A soft shadow under the letters; clear for none.</summary>
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);

@@ -44,6 +44,6 @@ public sealed class NumberText(string prefix = "")
     {
         if (label == null || value.Equals(shown)) return;
         shown = value;
-        label.Text = prefix + Wiring.Whole(value);
+        label.SetNumber(prefix, value);
     }
 }

@@ -6,16 +6,13 @@ namespace Duzivaru.Game.level;
 /// <summary>The failure screen's continue button: a completed rewarded video puts the player back into the level with one crash left.</summary>
 public sealed class watchad1 : SceneScript
 {
-    /// <summary>The player's car, which carries the level's manager.</summary>
-    public const string PlayerCar = "Player(Drift)";
-
     public ParkManager? park;
 
     private readonly Action<bool, string> callback;
 
     public watchad1() => callback = parkdevam;
 
-    protected override void OnStart() => park = Scene.Find(PlayerCar)?.Get<ParkManager>();
+    protected override void OnStart() => park = Scene.Find(PlayerCar.Name)?.Get<ParkManager>();
 
     public void WatchAd() => Platform.Ads.ShowRewardedVideo(callback);
 

@@ -8,55 +8,70 @@ using Duzivaru.Game.garage;
 namespace Duzivaru.Game.menu;
 
 // The fields the garage scene wires, in blocks. The scene sets every one of them; the lists hold the sizes named.
+// Each showroom car's parts live in one ShowroomCar; the authors' per-car names are views of it.
 public sealed partial class Menu
 {
-    // ---- Car 1 showroom block ----
+    // ---- The three showroom cars ----
 
-    /// <summary>Car 1's body material; its texture is the paint.</summary>
-    public Material CarBody = null!;
-    /// <summary>Re-applies car 1's stored customisation.</summary>
-    public TunePrefsBase modcod = null!;
-    /// <summary>Car 1's vehicle controller.</summary>
-    public VehicleController car = null!;
-    /// <summary>Car 1 as a whole.</summary>
-    public SceneObject carobj1 = null!;
-    /// <summary>Car 1's own wheels and wheel sets 1 to 10, four objects each.</summary>
-    public SceneObject[] wheelsorj = [], wheels1 = [], wheels2 = [], wheels3 = [], wheels4 = [], wheels5 = [],
-                         wheels6 = [], wheels7 = [], wheels8 = [], wheels9 = [], wheels10 = [];
-    /// <summary>Car 1's hood pieces (10) and roof pieces (7).</summary>
-    public SceneObject[] kaputs = [], tavans = [];
+    /// <summary>Showroom cars 1, 2 and 3 as the scene wired them; the named members below are views of these.</summary>
+    public readonly ShowroomCar[] ShowroomCars = [new() { Number = 1 }, new() { Number = 2 }, new() { Number = 3 }];
 
-    // ---- Car 2 showroom block ----
+    // Car 1's parts by their wired names: body, customisation, controller, the car, own wheels, wheel sets 1 to 10, hood and roof pieces.
+    public Material CarBody { get => ShowroomCars[0].Body; set => ShowroomCars[0].Body = value; }
+    public TunePrefsBase modcod { get => ShowroomCars[0].Tune; set => ShowroomCars[0].Tune = value; }
+    public VehicleController car { get => ShowroomCars[0].Controller; set => ShowroomCars[0].Controller = value; }
+    public SceneObject carobj1 { get => ShowroomCars[0].Object; set => ShowroomCars[0].Object = value; }
+    public SceneObject[] wheelsorj { get => ShowroomCars[0].OwnWheels; set => ShowroomCars[0].OwnWheels = value; }
+    public SceneObject[] wheels1 { get => ShowroomCars[0].WheelSets[0]; set => ShowroomCars[0].WheelSets[0] = value; }
+    public SceneObject[] wheels2 { get => ShowroomCars[0].WheelSets[1]; set => ShowroomCars[0].WheelSets[1] = value; }
+    public SceneObject[] wheels3 { get => ShowroomCars[0].WheelSets[2]; set => ShowroomCars[0].WheelSets[2] = value; }
+    public SceneObject[] wheels4 { get => ShowroomCars[0].WheelSets[3]; set => ShowroomCars[0].WheelSets[3] = value; }
+    public SceneObject[] wheels5 { get => ShowroomCars[0].WheelSets[4]; set => ShowroomCars[0].WheelSets[4] = value; }
+    public SceneObject[] wheels6 { get => ShowroomCars[0].WheelSets[5]; set => ShowroomCars[0].WheelSets[5] = value; }
+    public SceneObject[] wheels7 { get => ShowroomCars[0].WheelSets[6]; set => ShowroomCars[0].WheelSets[6] = value; }
+    public SceneObject[] wheels8 { get => ShowroomCars[0].WheelSets[7]; set => ShowroomCars[0].WheelSets[7] = value; }
+    public SceneObject[] wheels9 { get => ShowroomCars[0].WheelSets[8]; set => ShowroomCars[0].WheelSets[8] = value; }
+    public SceneObject[] wheels10 { get => ShowroomCars[0].WheelSets[9]; set => ShowroomCars[0].WheelSets[9] = value; }
+    public SceneObject[] kaputs { get => ShowroomCars[0].Hoods; set => ShowroomCars[0].Hoods = value; }
+    public SceneObject[] tavans { get => ShowroomCars[0].Roofs; set => ShowroomCars[0].Roofs = value; }
 
-    /// <summary>Car 2's body material.</summary>
-    public Material CarBodycar2 = null!;
-    /// <summary>Re-applies car 2's stored customisation.</summary>
-    public TunePrefsBase modcod2 = null!;
-    /// <summary>Car 2's vehicle controller.</summary>
-    public VehicleController car2 = null!;
-    /// <summary>Car 2 as a whole.</summary>
-    public SceneObject carobj2 = null!;
-    /// <summary>Car 2's own wheels and wheel sets 1 to 10.</summary>
-    public SceneObject[] wheelsorjcar2 = [], wheels1car2 = [], wheels2car2 = [], wheels3car2 = [], wheels4car2 = [], wheels5car2 = [],
-                         wheels6car2 = [], wheels7car2 = [], wheels8car2 = [], wheels9car2 = [], wheels10car2 = [];
-    /// <summary>Car 2's hood and roof pieces.</summary>
-    public SceneObject[] kaputscar2 = [], tavans2 = [];
+    // Car 2's parts by their wired names: body, customisation, controller, the car, own wheels, wheel sets 1 to 10, hood and roof pieces.
+    public Material CarBodycar2 { get => ShowroomCars[1].Body; set => ShowroomCars[1].Body = value; }
+    public TunePrefsBase modcod2 { get => ShowroomCars[1].Tune; set => ShowroomCars[1].Tune = value; }
+    public VehicleController car2 { get => ShowroomCars[1].Controller; set => ShowroomCars[1].Controller = value; }
+    public SceneObject carobj2 { get => ShowroomCars[1].Object; set => ShowroomCars[1].Object = value; }
+    public SceneObject[] wheelsorjcar2 { get => ShowroomCars[1].OwnWheels; set => ShowroomCars[1].OwnWheels = value; }
+    public SceneObject[] wheels1car2 { get => ShowroomCars[1].WheelSets[0]; set => ShowroomCars[1].WheelSets[0] = value; }
+    public SceneObject[] wheels2car2 { get => ShowroomCars[1].WheelSets[1]; set => ShowroomCars[1].WheelSets[1] = value; }
+    public SceneObject[] wheels3car2 { get => ShowroomCars[1].WheelSets[2]; set => ShowroomCars[1].WheelSets[2] = value; }
+    public SceneObject[] wheels4car2 { get => ShowroomCars[1].WheelSets[3]; set => ShowroomCars[1].WheelSets[3] = value; }
+    public SceneObject[] wheels5car2 { get => ShowroomCars[1].WheelSets[4]; set => ShowroomCars[1].WheelSets[4] = value; }
+    public SceneObject[] wheels6car2 { get => ShowroomCars[1].WheelSets[5]; set => ShowroomCars[1].WheelSets[5] = value; }
+    public SceneObject[] wheels7car2 { get => ShowroomCars[1].WheelSets[6]; set => ShowroomCars[1].WheelSets[6] = value; }
+    public SceneObject[] wheels8car2 { get => ShowroomCars[1].WheelSets[7]; set => ShowroomCars[1].WheelSets[7] = value; }
+    public SceneObject[] wheels9car2 { get => ShowroomCars[1].WheelSets[8]; set => ShowroomCars[1].WheelSets[8] = value; }
+    public SceneObject[] wheels10car2 { get => ShowroomCars[1].WheelSets[9]; set => ShowroomCars[1].WheelSets[9] = value; }
+    public SceneObject[] kaputscar2 { get => ShowroomCars[1].Hoods; set => ShowroomCars[1].Hoods = value; }
+    public SceneObject[] tavans2 { get => ShowroomCars[1].Roofs; set => ShowroomCars[1].Roofs = value; }
 
-    // ---- Car 3 showroom block ----
-
-    /// <summary>Car 3's body material.</summary>
-    public Material CarBodycar3 = null!;
-    /// <summary>Re-applies car 3's stored customisation.</summary>
-    public TunePrefsBase modcod3 = null!;
-    /// <summary>Car 3's vehicle controller.</summary>
-    public VehicleController car3 = null!;
-    /// <summary>Car 3 as a whole.</summary>
-    public SceneObject carobj3 = null!;
-    /// <summary>Car 3's own wheels and wheel sets 1 to 10.</summary>
-    public SceneObject[] wheelsorjcar3 = [], wheels1car3 = [], wheels2car3 = [], wheels3car3 = [], wheels4car3 = [], wheels5car3 = [],
-                         wheels6car3 = [], wheels7car3 = [], wheels8car3 = [], wheels9car3 = [], wheels10car3 = [];
-    /// <summary>Car 3's hood and roof pieces.</summary>
-    public SceneObject[] kaputscar3 = [], tavans3 = [];
+    // Car 3's parts by their wired names: body, customisation, controller, the car, own wheels, wheel sets 1 to 10, hood and roof pieces.
+    public Material CarBodycar3 { get => ShowroomCars[2].Body; set => ShowroomCars[2].Body = value; }
+    public TunePrefsBase modcod3 { get => ShowroomCars[2].Tune; set => ShowroomCars[2].Tune = value; }
+    public VehicleController car3 { get => ShowroomCars[2].Controller; set => ShowroomCars[2].Controller = value; }
+    public SceneObject carobj3 { get => ShowroomCars[2].Object; set => ShowroomCars[2].Object = value; }
+    public SceneObject[] wheelsorjcar3 { get => ShowroomCars[2].OwnWheels; set => ShowroomCars[2].OwnWheels = value; }
+    public SceneObject[] wheels1car3 { get => ShowroomCars[2].WheelSets[0]; set => ShowroomCars[2].WheelSets[0] = value; }
+    public SceneObject[] wheels2car3 { get => ShowroomCars[2].WheelSets[1]; set => ShowroomCars[2].WheelSets[1] = value; }
+    public SceneObject[] wheels3car3 { get => ShowroomCars[2].WheelSets[2]; set => ShowroomCars[2].WheelSets[2] = value; }
+    public SceneObject[] wheels4car3 { get => ShowroomCars[2].WheelSets[3]; set => ShowroomCars[2].WheelSets[3] = value; }
+    public SceneObject[] wheels5car3 { get => ShowroomCars[2].WheelSets[4]; set => ShowroomCars[2].WheelSets[4] = value; }
+    public SceneObject[] wheels6car3 { get => ShowroomCars[2].WheelSets[5]; set => ShowroomCars[2].WheelSets[5] = value; }
+    public SceneObject[] wheels7car3 { get => ShowroomCars[2].WheelSets[6]; set => ShowroomCars[2].WheelSets[6] = value; }
+    public SceneObject[] wheels8car3 { get => ShowroomCars[2].WheelSets[7]; set => ShowroomCars[2].WheelSets[7] = value; }
+    public SceneObject[] wheels9car3 { get => ShowroomCars[2].WheelSets[8]; set => ShowroomCars[2].WheelSets[8] = value; }
+    public SceneObject[] wheels10car3 { get => ShowroomCars[2].WheelSets[9]; set => ShowroomCars[2].WheelSets[9] = value; }
+    public SceneObject[] kaputscar3 { get => ShowroomCars[2].Hoods; set => ShowroomCars[2].Hoods = value; }
+    public SceneObject[] tavans3 { get => ShowroomCars[2].Roofs; set => ShowroomCars[2].Roofs = value; }
 
     // ---- Shop buttons and their lock marks ----
 
@@ -87,6 +102,13 @@ public sealed partial class Menu
     public Label pricetex = null!;
     /// <summary>Shows the money.</summary>
     public Label para = null!;
+
+    // ---- The purchase dialog's wording (the garage's own) ----
+
+    /// <summary>The dialog's question, naming the item and its price ("BUY HOOD 'FLAMES' FOR 1,500?").</summary>
+    public Label? buyquestion;
+    /// <summary>What the items are called, by the key their lock stores the pending item in: the kind and each item's name (item N at N - 1).</summary>
+    public Dictionary<string, (string Kind, string[] Names)> itemNames = [];
 
     // ---- Cameras: each shop handler leaves exactly one of the seven on ----
 
@@ -134,7 +156,11 @@ public sealed partial class Menu
     /// <summary>The licence plate panel.</summary>
     public SceneObject plakayz = null!;
     /// <summary>The paint panels of car 1, 2 and 3.</summary>
-    public SceneObject carpanitcar1 = null!, carpanitcar2 = null!, carpanitcar3 = null!;
+    public SceneObject carpanitcar1 { get => ShowroomCars[0].PaintPanel; set => ShowroomCars[0].PaintPanel = value; }
+    /// <summary>Car 2's paint panel.</summary>
+    public SceneObject carpanitcar2 { get => ShowroomCars[1].PaintPanel; set => ShowroomCars[1].PaintPanel = value; }
+    /// <summary>Car 3's paint panel.</summary>
+    public SceneObject carpanitcar3 { get => ShowroomCars[2].PaintPanel; set => ShowroomCars[2].PaintPanel = value; }
     /// <summary>The full-screen fade shown while the scene is left.</summary>
     public SceneObject fadeout = null!;
     /// <summary>The drift panel's course buttons.</summary>

@@ -50,6 +50,8 @@ public sealed partial class Menu
     /// <summary>Confirms the purchase in the dialog: whatever the shop last opened sells its pending item.</summary>
     public void wheelonay()
     {
+        // The bought flag, the fitted piece or chosen car and the money reach the disk together or not at all.
+        using StoreBatch purchase = Store.Batch();
         ShowSelectedCar();
         if (Store.GetInt(Keys.modifieds) == 1)
         {
@@ -94,8 +96,18 @@ public sealed partial class Menu
             parayoksa();
             return;
         }
+        if (buyquestion != null) buyquestion.Text = Question(pendingKey, item);
         buycanvas.SetActive(true);
         preview();
+    }
+
+    // "BUY HOOD 'FLAMES' FOR 1,500?"; an item without a name is asked for by its kind alone.
+    private string Question(string pendingKey, int item)
+    {
+        string money = ShopPrices.Money(price);
+        if (!itemNames.TryGetValue(pendingKey, out (string Kind, string[] Names) items)) return $"BUY IT FOR {money}?";
+        string name = item >= 1 && item <= items.Names.Length ? $" '{items.Names[item - 1].ToUpperInvariant()}'" : "";
+        return $"BUY {items.Kind}{name} FOR {money}?";
     }
 
     private void parayoksa()

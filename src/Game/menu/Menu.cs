@@ -1,5 +1,4 @@
 using Duzivaru.Engine;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.garage;
@@ -26,7 +25,6 @@ public sealed partial class Menu : SceneScript
     // The values the price and money labels show now (none before the first fixed step), so the text is only rebuilt
     // when one changes; every stored value, the lowest integer too, is written at the first step.
     private int? shownPrice, shownMoney;
-    private Showroom[]? showroom;
     private Label[]? scoreLabels;
 
     /// <summary>The price of the item whose lock was tapped last.</summary>
@@ -77,12 +75,12 @@ public sealed partial class Menu : SceneScript
         if (price != shownPrice)
         {
             shownPrice = price;
-            pricetex.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            pricetex.Text = ShopPrices.Money(price);
         }
         if (stored != shownMoney)
         {
             shownMoney = stored;
-            para.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            para.Text = ShopPrices.Money(stored);
         }
         moneys = stored;
     }
@@ -126,22 +124,5 @@ public sealed partial class Menu : SceneScript
     ];
 
     /// <summary>The showroom car that "bcars" selects, or null for a value outside 1 to 3.</summary>
-    private Showroom? Selected => Store.GetInt(Keys.bcars) is >= 1 and <= 3 and var n ? ShowroomCars[n - 1] : null;
-
-    private Showroom[] ShowroomCars => showroom ??=
-    [
-        new(carobj1, CarBody, modcod, car, wheelsorj, [wheels1, wheels2, wheels3, wheels4, wheels5, wheels6, wheels7, wheels8, wheels9, wheels10],
-            kaputs, tavans, carpanitcar1, 1),
-        new(carobj2, CarBodycar2, modcod2, car2, wheelsorjcar2,
-            [wheels1car2, wheels2car2, wheels3car2, wheels4car2, wheels5car2, wheels6car2, wheels7car2, wheels8car2, wheels9car2, wheels10car2],
-            kaputscar2, tavans2, carpanitcar2, 2),
-        new(carobj3, CarBodycar3, modcod3, car3, wheelsorjcar3,
-            [wheels1car3, wheels2car3, wheels3car3, wheels4car3, wheels5car3, wheels6car3, wheels7car3, wheels8car3, wheels9car3, wheels10car3],
-            kaputscar3, tavans3, carpanitcar3, 3),
-    ];
-
-    /// <summary>One showroom car's wired parts, gathered so the handlers can serve whichever car is selected.</summary>
-    private sealed record Showroom(
-        SceneObject Object, Material Body, TunePrefsBase Tune, VehicleController Controller, SceneObject[] OwnWheels,
-        SceneObject[][] WheelSets, SceneObject[] Hoods, SceneObject[] Roofs, SceneObject PaintPanel, int Number);
+    private ShowroomCar? Selected => Store.GetInt(Keys.bcars) is >= 1 and <= 3 and var n ? ShowroomCars[n - 1] : null;
 }

@@ -1,6 +1,7 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.parking;
@@ -10,9 +11,6 @@ public sealed class parkpoint : SceneScript
 {
     /// <summary>The scene object whose sound plays when a checkpoint is passed.</summary>
     public const string SoundObject = "zonecomplete";
-
-    /// <summary>The tag of the player's car and its colliders.</summary>
-    public const string PlayerTag = "Player";
 
     public SoundSource? zonecomplete;
     public List<SceneObject> nextpoint = [];
@@ -25,7 +23,7 @@ public sealed class parkpoint : SceneScript
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != PlayerTag) return;
+        if (other.Tag != VehicleController.PlayerTag) return;
         nextpoint.SetAll(true);
         zonecomplete?.Play();
         Owner.Remove();

@@ -1,5 +1,6 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.parking;
@@ -20,7 +21,7 @@ public sealed class zonepoint : SceneScript
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == parkpoint.PlayerTag)
+        if (other.Tag == VehicleController.PlayerTag)
         {
             ready.Show();
             wait.Hide();
@@ -33,7 +34,7 @@ public sealed class zonepoint : SceneScript
     // Each staying collider of the player counts on its own.
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != parkpoint.PlayerTag) return;
+        if (other.Tag != VehicleController.PlayerTag) return;
         zaman -= Time.FixedDelta;
         if (zaman > 0) return;
         ready.Hide();
@@ -44,7 +45,7 @@ public sealed class zonepoint : SceneScript
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != parkpoint.PlayerTag) return;
+        if (other.Tag != VehicleController.PlayerTag) return;
         ready.Hide();
         wait.Hide();
         okey.Hide();

@@ -22,52 +22,56 @@ public static partial class GarageScene
     private static void BuildParkPanel(SceneObject ui, Menu m)
     {
         (SceneObject park, SceneObject card) = LevelScreen(ui, "park", "PARKING", "Park inside the lines without a scratch", m);
-        SceneObject grid = LevelGrid(card);
-        var buttons = new Button[LevelCount];
         var marks = new SceneObject[LevelCount];
-        Action[] launches =
+        Button[] buttons = LevelGrid(card, "level",
         [
             m.level1ac, m.level2ac, m.level3ac, m.level4ac, m.level5ac, m.level6ac, m.level7ac, m.level8ac, m.level9ac,
             m.level10ac, m.level11ac, m.level12ac, m.level13ac, m.level14ac, m.level15ac, m.level16ac, m.level17ac, m.level18ac,
-        ];
-        for (int i = 0; i < LevelCount; i++)
+        ], (button, i) =>
         {
-            buttons[i] = LevelButtonAt(grid, $"level{i + 1}ac", i + 1, launches[i]);
-            Image star = UiFactory.Image(buttons[i].Owner, "Perfect", GarageArt.Star(), Anchor.TopRight, new Vector2(-10, 10), new Vector2(54, 54));
+            Image star = UiFactory.Image(button.Owner, "Perfect", GarageArt.Star(), Anchor.TopRight, new Vector2(-10, 10), new Vector2(54, 54));
             star.BlocksPointer = false;
             marks[i] = star.Owner;
             marks[i].SetActive(false);
-        }
+        });
         (m.park, m.ParkLevels, m.ParkPerfects) = (park, buttons, marks);
+        ShowMeSwitch(card, new Vector2(-80, 60));
+    }
+
+    // The switch that turns the next level picked into a replay of the autopilot solving it.
+    private static void ShowMeSwitch(SceneObject card, Vector2 at)
+    {
+        SceneObject holder = UiFactory.Group(card, "ShowMe");
+        var show = holder.Add<ShowMe>();
+        Button button = Action(holder, "showme", "SHOW ME", show.showme, Anchor.TopRight, at, new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        show.Caption = button.Owner.Children[0].Get<Label>();
+        Label hint = UiFactory.Label(holder, "ShowMeHint", "Pick a level to watch the autopilot solve it", Anchor.TopRight, at + new Vector2(0, 86),
+            new Vector2(640, 44), 28, UiTheme.Gold, TextAlign.Right, bold: true);
+        show.Hint = hint.Owner;
+        hint.Owner.SetActive(false);
     }
 
     private static void BuildDriftPanel(SceneObject ui, Menu m)
     {
         (SceneObject drift, SceneObject driftCard) = LevelScreen(ui, "drift", "DRIFT", "Score as much as you can before the clock runs out", m);
         Action(driftCard, "Drifting", "COURSES", m.Drifting, Anchor.TopRight, new Vector2(-400, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        ShowMeSwitch(driftCard, new Vector2(-720, 60));
         Action(driftCard, "drlevelfreemenu", "FREE DRIFT", m.drlevelfreemenu, Anchor.TopRight, new Vector2(-80, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
 
         SceneObject numbers = UiFactory.Group(driftCard, "Driftnumbers");
-        SceneObject grid = LevelGrid(numbers);
-        var buttons = new Button[LevelCount];
         var scores = new Label[LevelCount];
-        Action[] launches =
+        Button[] buttons = LevelGrid(numbers, "drlevel",
         [
             m.drlevel1ac, m.drlevel2ac, m.drlevel3ac, m.drlevel4ac, m.drlevel5ac, m.drlevel6ac, m.drlevel7ac, m.drlevel8ac, m.drlevel9ac,
             m.drlevel10ac, m.drlevel11ac, m.drlevel12ac, m.drlevel13ac, m.drlevel14ac, m.drlevel15ac, m.drlevel16ac, m.drlevel17ac, m.drlevel18ac,
-        ];
-        for (int i = 0; i < LevelCount; i++)
-        {
-            buttons[i] = LevelButtonAt(grid, $"drlevel{i + 1}ac", i + 1, launches[i]);
-            scores[i] = UiFactory.Label(buttons[i].Owner, "Score", "", Anchor.StretchBottom, new Vector2(0, -10), new Vector2(-12, 36), 24, UiTheme.Gold, bold: true);
-        }
+        ], (button, i) => scores[i] = UiFactory.Label(button.Owner, "Score", "", Anchor.StretchBottom, new Vector2(0, -10), new Vector2(-12, 36), 24, UiTheme.Gold, bold: true));
         (m.drpoint1, m.drpoint2, m.drpoint3, m.drpoint4, m.drpoint5, m.drpoint6) = (scores[0], scores[1], scores[2], scores[3], scores[4], scores[5]);
         (m.drpoint7, m.drpoint8, m.drpoint9, m.drpoint10, m.drpoint11, m.drpoint12) = (scores[6], scores[7], scores[8], scores[9], scores[10], scores[11]);
         (m.drpoint13, m.drpoint14, m.drpoint15, m.drpoint16, m.drpoint17, m.drpoint18) = (scores[12], scores[13], scores[14], scores[15], scores[16], scores[17]);
 
         SceneObject frees = UiFactory.Group(driftCard, "Driftfrees");
-        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: wide docks, long slides", m.drlevelfreeac1, -330);
-        FreeMap(frees, "drlevelfreeac2", "MOUNTAIN", "Free drift 2: hairpins up the hill", m.drlevelfreeac2, 330);
+        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: round the docks, no clock", m.drlevelfreeac1, -330);
+        FreeMap(frees, "drlevelfreeac2", "AIRFIELD", "Free drift 2: runway and cone gates, against the clock", m.drlevelfreeac2, 330);
         frees.SetActive(false);
         (m.drift, m.drLevels, m.Driftnumbers, m.Driftfrees) = (drift, buttons, numbers, frees);
     }
@@ -85,12 +89,20 @@ public static partial class GarageScene
         return (screen, card);
     }
 
-    private static SceneObject LevelGrid(SceneObject parent)
+    // The level buttons of a selection in their grid, "<prefix>1ac" onwards, each launching its own level; dress adds
+    // what the button at an index carries, right after the button is made.
+    private static Button[] LevelGrid(SceneObject parent, string prefix, Action[] launches, Action<Button, int> dress)
     {
         SceneObject grid = UiFactory.Group(parent, "Grid", Anchor.Top, new Vector2(0, 180), new Vector2(1400, 620));
         GridLayout layout = grid.Add<GridLayout>();
         (layout.CellSize, layout.Spacing, layout.Columns, layout.Padding) = (LevelButton, new Vector2(22, 22), 6, 8);
-        return grid;
+        var buttons = new Button[launches.Length];
+        for (int i = 0; i < launches.Length; i++)
+        {
+            buttons[i] = LevelButtonAt(grid, $"{prefix}{i + 1}ac", i + 1, launches[i]);
+            dress(buttons[i], i);
+        }
+        return buttons;
     }
 
     private static Button LevelButtonAt(SceneObject grid, string name, int number, Action launch)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
-using Duzivaru.Game.scenes.sounds;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.props;
+using Duzivaru.Game.scenes.sounds;
 using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.scenes;

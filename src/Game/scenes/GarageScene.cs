@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.menu;
@@ -64,18 +63,13 @@ public static partial class GarageScene
 
     private static void WireCars(Menu m, CarTrio trio)
     {
-        CarRig c1 = trio.Cars[0], c2 = trio.Cars[1], c3 = trio.Cars[2];
-        (m.CarBody, m.modcod, m.car, m.carobj1, m.wheelsorj, m.kaputs, m.tavans) = (c1.Body, c1.Tuning, c1.Controller, c1.Root, c1.OwnWheels, c1.Hoods, c1.Roofs);
-        (m.wheels1, m.wheels2, m.wheels3, m.wheels4, m.wheels5) = (c1.WheelSets[0], c1.WheelSets[1], c1.WheelSets[2], c1.WheelSets[3], c1.WheelSets[4]);
-        (m.wheels6, m.wheels7, m.wheels8, m.wheels9, m.wheels10) = (c1.WheelSets[5], c1.WheelSets[6], c1.WheelSets[7], c1.WheelSets[8], c1.WheelSets[9]);
-
-        (m.CarBodycar2, m.modcod2, m.car2, m.carobj2, m.wheelsorjcar2, m.kaputscar2, m.tavans2) = (c2.Body, c2.Tuning, c2.Controller, c2.Root, c2.OwnWheels, c2.Hoods, c2.Roofs);
-        (m.wheels1car2, m.wheels2car2, m.wheels3car2, m.wheels4car2, m.wheels5car2) = (c2.WheelSets[0], c2.WheelSets[1], c2.WheelSets[2], c2.WheelSets[3], c2.WheelSets[4]);
-        (m.wheels6car2, m.wheels7car2, m.wheels8car2, m.wheels9car2, m.wheels10car2) = (c2.WheelSets[5], c2.WheelSets[6], c2.WheelSets[7], c2.WheelSets[8], c2.WheelSets[9]);
-
-        (m.CarBodycar3, m.modcod3, m.car3, m.carobj3, m.wheelsorjcar3, m.kaputscar3, m.tavans3) = (c3.Body, c3.Tuning, c3.Controller, c3.Root, c3.OwnWheels, c3.Hoods, c3.Roofs);
-        (m.wheels1car3, m.wheels2car3, m.wheels3car3, m.wheels4car3, m.wheels5car3) = (c3.WheelSets[0], c3.WheelSets[1], c3.WheelSets[2], c3.WheelSets[3], c3.WheelSets[4]);
-        (m.wheels6car3, m.wheels7car3, m.wheels8car3, m.wheels9car3, m.wheels10car3) = (c3.WheelSets[5], c3.WheelSets[6], c3.WheelSets[7], c3.WheelSets[8], c3.WheelSets[9]);
+        for (int i = 0; i < m.ShowroomCars.Length; i++)
+        {
+            CarRig c = trio.Cars[i];
+            ShowroomCar car = m.ShowroomCars[i];
+            (car.Body, car.Tune, car.Controller, car.Object, car.OwnWheels, car.Hoods, car.Roofs) = (c.Body, c.Tuning, c.Controller, c.Root, c.OwnWheels, c.Hoods, c.Roofs);
+            c.WheelSets.CopyTo(car.WheelSets, 0);
+        }
     }
 
     private static void AddSounds(SceneObject controller, Menu m)

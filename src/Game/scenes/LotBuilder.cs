@@ -2,7 +2,6 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 
 namespace Duzivaru.Game.scenes;
@@ -75,7 +74,8 @@ public static class LotBuilder
             lamp.SetPose(new Vector3(lamps[i].X, 0, lamps[i].Y), Heading.Rotation(Geometry.HeadingOf(Vector2.Normalize(-lamps[i]))));
             MeshRenderer.On(lamp, ParkingProps.Lamp, plain);
         }
-        var random = new Random(size.GetHashCode());
+        // Seeded from the lot size itself: a hash code of a value changes from one process to the next.
+        var random = new Random((int)(size.X * 1000) * 31 + (int)(size.Y * 1000));
         for (int i = 0; i < 28; i++)
         {
             float t = i / 28f * MathF.Tau;

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
-using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 
@@ -30,10 +28,11 @@ public static partial class ParkLevelScene
     public static void Build(Scene scene, ParkingLevel level)
     {
         LotBuilder.Build(scene, level);
-        LevelSounds sounds = LevelSounds.Build(scene);
+        LevelSounds sounds = LevelSounds.Build(scene, parkpoint.SoundObject);
 
         SceneObject vehCamera = scene.Create("VehCamera");
-        vehCamera.Add(new VehicleCamera());
+        // Parking offers a high view behind the car, to see the bay and what stands round it.
+        vehCamera.Add(new VehicleCamera { OfferHighRear = true });
         vehCamera.Add(new Camera { Priority = 10 });
         IntroCamera(scene, level);
         SceneObject vehCanvas = OnScreenDrivingControls.Build(scene).Owner;
@@ -82,7 +81,7 @@ public static partial class ParkLevelScene
     // The last level has no next one to go to: its finish screen offers the garage and a retry only.
     private static void WireFinish(FinishScreen finish, bool lastLevel)
     {
-        if (lastLevel) finish.Next.Owner.SetActive(false);
+        if (lastLevel) LevelScreens.LastOfTheMode(finish, "CONGRATULATIONS!", $"All {ParkingScene.Count} parking levels done: you can park anything");
         finish.Root.Add(new Paraver { totalmoney = finish.Total, givemoneytex = finish.Gain });
         var doubler = finish.Double.Owner.Add<watchad2>();
         finish.Double.OnClick = doubler.WatchAd2;
@@ -126,18 +125,5 @@ public static partial class ParkLevelScene
         Matrix4x4.Invert(Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY), out Matrix4x4 world);
         camera.SetPose(eye, Quaternion.CreateFromRotationMatrix(world));
         camera.Add(new Camera { FieldOfView = 55, Priority = 0 });
-    }
-
-    /// <summary>The level's shared sounds: the music, the crash, the button click and the checkpoint chime.</summary>
-    private sealed record LevelSounds(SoundSource Music, SoundSource Crash, SoundSource Click)
-    {
-        public static LevelSounds Build(Scene scene)
-        {
-            SoundSource music = SoundSource.On(scene.Create("Music"), GameSounds.MusicLoop, loop: true, volume: 0.5f);
-            SoundSource crash = SoundSource.On(scene.Create("CrashSound"), GameSounds.Crash);
-            SoundSource click = SoundSource.On(scene.Create("Click"), GameSounds.ButtonClick);
-            SoundSource.On(scene.Create(parkpoint.SoundObject), GameSounds.Checkpoint);
-            return new LevelSounds(music, crash, click);
-        }
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
-using Duzivaru.Game.scenes.sounds;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.props;
+using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 

@@ -3,6 +3,7 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes;
 
@@ -33,7 +34,7 @@ public static class TestGroundScene
         RoadBuilder.Walls(scene, loop, closed: true, Loop.HalfWidth, "LoopWalls");
         scene.Create("LoopRoute").Add(new RouteHolder { Route = new DrivingRoute(loop.ConvertAll(p => new RoutePoint(p)), closed: true) });
 
-        VehicleController car = CarBuilder.Create(scene, "Player(Drift)", Vector3.Zero, 0, VehicleController.PlayerTag);
+        VehicleController car = CarBuilder.Create(scene, PlayerCar.Name, Vector3.Zero, 0, VehicleController.PlayerTag);
         car.Owner.Add(new Autopilot { Route = AutopilotRoute() });
 
         SceneObject camera = scene.Create("VehCamera");

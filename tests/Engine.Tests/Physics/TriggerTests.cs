@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Engine.Tests.Physics;
 
@@ -16,7 +17,7 @@ public sealed class TriggerTests
             SceneObject volume = PhysicsScenes.Volume(scene, "col1", new Vector3(0, 0, 0), new Vector3(2, 2, 2));
             volume.Add(new ContactRecorder { Journal = journal });
             mover = scene.Create("Mover");
-            mover.Tag = "Player";
+            mover.Tag = VehicleController.PlayerTag;
             mover.Position = new Vector3(-5, 0, 0);
             mover.Add(new RigidBody { UseGravity = false, Damping = (0, 0) });
             mover.Add(new ContactRecorder { Journal = journal });

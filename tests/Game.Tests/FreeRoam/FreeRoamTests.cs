@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
@@ -7,7 +6,6 @@ using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.props;
-using Duzivaru.Game.scenes.cars;
 using Duzivaru.Game.scenes.town;
 using Xunit.Abstractions;
 
@@ -126,16 +124,22 @@ public sealed class FreeRoamTests(ITestOutputHelper output)
         int lit = lamps.Count(l => l.LightTex[0].ActiveSelf);
         Assert.True(lit > lamps.Count * 0.9, $"{lit} of {lamps.Count} lamps glow after 16 s");
     }
+}
 
+/// <summary>Driving round town allocates nothing once the town is warm.</summary>
+[Collection(nameof(AllocationChecks))]
+public sealed class FreeRoamAllocationTests
+{
     [Fact]
     public void DrivingRoundTown_AllocatesNothing_BetweenTheCoins()
     {
         using var run = new TownRun(autopilot: true);
-        // Pickups are events of their own; the steady frames are the ones between them.
+        // Pickups are events of their own; the steady frames are the ones between them. The first tight turns, in
+        // the car park, lay the first skid marks, whose ring is made then, once.
         foreach (coin c in run.Coins) c.Owner.Remove();
-        run.Host.RunFor(20);
+        run.Host.RunFor(45);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.RunFor(10);
+        run.Host.RunFor(15);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -4,7 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.props;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.level;
 using Duzivaru.Game.scenes.town;
 
 namespace Duzivaru.Game.Tests.FreeRoam;
@@ -17,7 +17,7 @@ internal sealed class TownRun : IDisposable
         Host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = autopilot });
         Scene = Host.Boot(FreeScene.Name);
         Host.RunFrames(1);
-        Car = Scene.Find(CarPrefab.PlayerName)!;
+        Car = Scene.Find(PlayerCar.Name)!;
         Scene.FindAllComponents(Coins, includeHidden: true);
     }
 

@@ -4,7 +4,8 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
-using Duzivaru.Game.garage;
+using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
 
@@ -40,10 +41,24 @@ public sealed class CarPrefabTests
         using (host)
         {
             for (int i = 0; i < 3; i++) Assert.Equal(i == shown, trio.Cars[i].Root.ActiveSelf);
-            SceneObject? player = host.Scene!.Find(CarPrefab.PlayerName);
+            SceneObject? player = host.Scene!.Find(PlayerCar.Name);
             Assert.Same(trio.Cars[shown].Root, player);
             Assert.Equal("Player", player!.Tag);
             Assert.Same(player, host.Scene.FindWithTag("Player"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 2.50f)]
+    [InlineData(2, 2.72f)]
+    [InlineData(3, 2.74f)]
+    public void EachCar_SteersOnItsOwnWheelbase(int number, float wheelbase)
+    {
+        (HeadlessHost host, CarTrio trio) = Level();
+        using (host)
+        {
+            VehicleController car = trio.Cars[number - 1].Controller;
+            Assert.Equal(wheelbase, car.Wheelbase, 3);
         }
     }
 

@@ -37,7 +37,8 @@ public sealed class CustomiseTests
         Assert.Single(shownSets);
         Assert.Equal(4, sets.Sum(s => s.Count(w => w.ActiveSelf)));
         int hood = Array.FindIndex(t.kaputs, p => p.ActiveSelf) + 1, roof = Array.FindIndex(t.tavans, p => p.ActiveSelf) + 1;
-        Assert.True(t.kaputs.Count(p => p.ActiveSelf) <= 1 && t.tavans.Count(p => p.ActiveSelf) <= 1);
+        Assert.True(t.kaputs.Count(p => p.ActiveSelf) <= 1);
+        Assert.True(t.tavans.Count(p => p.ActiveSelf) <= 1);
         return (shownSets[0], hood, roof);
     }
 
@@ -73,9 +74,11 @@ public sealed class CustomiseTests
         g.Click("Modified");
         g.Click("Cars");
         g.Click("bcar3lock");
-        Assert.True(g.Shown("showroom car 3") && !g.Shown("showroom car 1"));
+        Assert.True(g.Shown("showroom car 3"));
+        Assert.False(g.Shown("showroom car 1"));
         g.Click("wheelonaykapa");
-        Assert.True(g.Shown("showroom car 1") && !g.Shown("showroom car 3"));
+        Assert.True(g.Shown("showroom car 1"));
+        Assert.False(g.Shown("showroom car 3"));
         Assert.Equal(1, g.Store.GetInt(Keys.bcars));
     }
 
@@ -170,7 +173,8 @@ public sealed class CustomiseTests
         g.Click("asagi");
         g.Host.RunFor(2);
         float lowered = g.Menu.car.Body!.Position.Y;
-        Assert.True(raised > normal + 0.04f && lowered < normal - 0.03f, $"lowered {lowered:F3}, normal {normal:F3}, raised {raised:F3}");
+        Assert.True(raised > normal + 0.04f, $"lowered {lowered:F3}, normal {normal:F3}, raised {raised:F3}");
+        Assert.True(lowered < normal - 0.03f, $"lowered {lowered:F3}, normal {normal:F3}, raised {raised:F3}");
     }
 
     [Theory]

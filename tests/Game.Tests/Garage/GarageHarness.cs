@@ -14,6 +14,7 @@ internal sealed class GarageHarness : IDisposable
     private Vector2? tapAt;
     private bool releaseNext;
     private string typed = "";
+    private Engine.Input.Key? keyDown, keyUp;
 
     private GarageHarness(HeadlessHost host) => Host = host;
 
@@ -25,10 +26,11 @@ internal sealed class GarageHarness : IDisposable
 
     public Menu Menu => Scene.FindComponent<Menu>() ?? throw new InvalidOperationException("The garage has no Menu.");
 
-    /// <summary>Opens the garage on a store (empty unless preset) and runs its first frames; with <paramref name="pressStart"/> the prompt is tapped away.</summary>
-    public static GarageHarness Open(Action<IProgressStore>? preset = null, bool pressStart = true, BuildList? buildList = null, RunOptions? options = null)
+    /// <summary>Opens the garage on a store (a new one in memory unless given, empty unless preset) and runs its first frames; with <paramref name="pressStart"/> the prompt is tapped away.</summary>
+    public static GarageHarness Open(Action<IProgressStore>? preset = null, bool pressStart = true, BuildList? buildList = null, RunOptions? options = null,
+        IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
+        store ??= new MemoryProgressStore();
         preset?.Invoke(store);
         var host = new HeadlessHost(buildList ?? GameScenes.Create(), store, options);
         var garage = new GarageHarness(host);
@@ -56,6 +58,22 @@ internal sealed class GarageHarness : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Presses and releases a key (two frames).</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        keyDown = key;
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Presses keys in turn.</summary>
+    public void Press(params Engine.Input.Key[] keys)
+    {
+        foreach (Engine.Input.Key key in keys) Press(key);
+    }
+
+    /// <summary>The name of the button the keyboard focus is on, or null.</summary>
+    public string? Focused => (Scene.Ui as SceneUi)?.FocusedButton?.Owner.Name;
+
     /// <summary>Types text into the focused field over the next frame.</summary>
     public void Type(string text)
     {
@@ -81,6 +99,16 @@ internal sealed class GarageHarness : IDisposable
             input.SetPointer(at, true);
             tapAt = null;
             releaseNext = true;
+        }
+        if (keyUp is { } up)
+        {
+            input.SetKey(up, false);
+            keyUp = null;
+        }
+        if (keyDown is { } down)
+        {
+            input.SetKey(down, true);
+            (keyDown, keyUp) = (null, down);
         }
         if (typed.Length > 0)
         {

@@ -56,7 +56,8 @@ public sealed class PlateTests
         Assert.Equal("", g.Store.GetText(Keys.plate));
         g.Host.RunFrames(1);
         Assert.All(PlateTexts(g), t => Assert.Equal("DUZIVARU", t));
-        Assert.True(g.Shown("modified") && !g.Shown("plakayz"));
+        Assert.True(g.Shown("modified"));
+        Assert.False(g.Shown("plakayz"));
     }
 
     [Fact]

@@ -20,13 +20,14 @@ public sealed class ShopTests
         g.Click(lockMark);
         Assert.True(g.Shown("buycanvas"));
         g.Host.RunFor(0.05);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Menu.pricetex.Text);
+        Assert.Equal(price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), g.Menu.pricetex.Text);
 
         g.Click("wheelonay");
         Assert.Equal(0, g.Store.GetInt(Keys.paras));
         Assert.Equal(1, g.Store.GetInt(flag));
         Assert.Equal(item, g.Store.GetInt(fittedKey));
-        Assert.False(g.Shown("buycanvas") || g.Object(lockMark).ActiveSelf);
+        Assert.False(g.Shown("buycanvas"));
+        Assert.False(g.Object(lockMark).ActiveSelf);
         Assert.True(g.TryClick(lockMark.Replace("awheellock", "wheel").Replace("bkustlock", "kaputustu").Replace("btustlock", "tavanustu")));
         Assert.True(g.Menu.matkap.IsPlaying);
     }

@@ -6,51 +6,74 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Game.Tests.Parking;
 
-public sealed class AutopilotTests(ITestOutputHelper output)
+/// <summary>
+/// Every autopilot run the tests below check, made once and in parallel on first use: xunit runs a class's cases
+/// one after another, and a hundred level runs in a row would take minutes.
+/// </summary>
+public sealed class AutopilotRuns
 {
-    [Fact]
-    public void EveryLevel_IsFinishedByTheAutopilot_WithinTwoMinutes_WithoutACrashOrATeleport()
-    {
-        var results = new ConcurrentDictionary<int, LevelRunResult>();
-        Parallel.For(1, ParkingScene.Count + 1, n => results[n] = LevelRun.Autopilot(n));
+    /// <summary>The car and preset of a run: car 0 is the default one (nothing stored), preset 1 what a run straight into a level has.</summary>
+    public static readonly (int Car, int Preset)[] Setups = [(0, 1), (1, 0), (2, 0), (3, 0), (2, 1), (3, 1)];
 
-        var problems = new List<string>();
-        foreach ((int n, LevelRunResult r) in results.OrderBy(kv => kv.Key))
+    private readonly Lazy<IReadOnlyDictionary<(int Level, int Car, int Preset), LevelRunResult>> runs = new(RunAll);
+
+    /// <summary>The run of <paramref name="level"/> in that car and preset.</summary>
+    internal LevelRunResult Of(int level, int car, int preset) => runs.Value[(level, car, preset)];
+
+    private static IReadOnlyDictionary<(int, int, int), LevelRunResult> RunAll()
+    {
+        var results = new ConcurrentDictionary<(int, int, int), LevelRunResult>();
+        var cases = Enumerable.Range(1, ParkingScene.Count).SelectMany(n => Setups.Select(s => (Level: n, s.Car, s.Preset)));
+        Parallel.ForEach(cases, c => results[c] = LevelRun.Autopilot(c.Level, car: c.Car, preset: c.Preset));
+        return results;
+    }
+}
+
+public sealed class AutopilotTests(AutopilotRuns runs, ITestOutputHelper output) : IClassFixture<AutopilotRuns>
+{
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, ParkingScene.Count)];
+
+    // Preset 0 is what the garage's parking panel leaves behind; 1 is a run started straight into a level.
+    public static TheoryData<int, int, int> LevelsCarsAndPresets
+    {
+        get
         {
-            output.WriteLine($"park{n}: {r.Outcome} after {r.FinishedAt:F1} s of game time");
-            int expectedOpen = n < ParkingScene.Count ? n + 1 : 0;
-            int open = Stored(r, "OpenLevel"), perfect = Stored(r, "PerfectLevel"), money = Stored(r, "paras");
-            // The coins lie on the way, so the bot takes every one of them before it parks.
-            int coins = ParkingLevels.Load(n).Level!.Coins.Count;
-            if (r.Outcome != LevelOutcome.Finished) problems.Add($"park{n}: {r.Outcome}, car at {r.CarAt}");
-            if (r.MostCrashes > 0) problems.Add($"park{n}: {r.MostCrashes} counted crash(es)");
-            if (r.Resets != 0) problems.Add($"park{n}: the bot put the car back {r.Resets} time(s)");
-            if ((open, perfect, money) != (expectedOpen, n, Paraver.Rewards[n - 1] + coins * Duzivaru.Game.props.coin.Reward))
-                problems.Add($"park{n}: OpenLevel {open}, PerfectLevel {perfect}, paras {money}");
-            if (r.Errors.Count > 0) problems.Add($"park{n}: {r.Errors[0]}");
+            var data = new TheoryData<int, int, int>();
+            for (int level = 1; level <= ParkingScene.Count; level++)
+                foreach ((int car, int preset) in AutopilotRuns.Setups.Where(s => s.Car > 0)) data.Add(level, car, preset);
+            return data;
         }
-        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    [Fact]
-    public void EveryLevel_IsFinishedInEachCar_InTheParkingPresetTheGarageSets_AndInTheDefaultOne()
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevel_IsFinishedByTheAutopilot_WithinTwoMinutes_WithoutACrashOrATeleport(int level)
     {
-        // Preset 0 is what the garage's parking panel leaves behind; 1 is a run started straight into a level.
-        (int Car, int Preset)[] setups = [(1, 0), (2, 0), (3, 0), (2, 1), (3, 1)];
-        var cases = Enumerable.Range(1, ParkingScene.Count).SelectMany(n => setups.Select(s => (Level: n, s.Car, s.Preset))).ToArray();
-        var problems = new ConcurrentBag<string>();
-        Parallel.ForEach(cases, c =>
-        {
-            LevelRunResult r = LevelRun.Autopilot(c.Level, car: c.Car, preset: c.Preset);
-            if (r.Outcome != LevelOutcome.Finished || r.MostCrashes > 0 || r.Resets != 0)
-                problems.Add($"park{c.Level}, car {c.Car}, preset {c.Preset}: {r.Outcome}, {r.MostCrashes} crash(es), {r.Resets} reset(s)");
-        });
-        Assert.True(problems.IsEmpty, string.Join(Environment.NewLine, problems.Order()));
+        LevelRunResult r = runs.Of(level, 0, 1);
+        output.WriteLine($"park{level}: {r.Outcome} after {r.FinishedAt:F1} s of game time");
+        Assert.True(r.Outcome == LevelOutcome.Finished, $"{r.Outcome}, car at {r.CarAt}");
+        Assert.Equal(0, r.MostCrashes);
+        Assert.Equal(0, r.Resets);
+        int expectedOpen = level < ParkingScene.Count ? level + 1 : 0;
+        // The coins lie on the way, so the bot takes every one of them before it parks.
+        int coins = ParkingLevels.Load(level).Level!.Coins.Count;
+        Assert.Equal((expectedOpen, level, Paraver.Rewards[level - 1] + coins * Duzivaru.Game.props.coin.Reward),
+            (Stored(r, "OpenLevel"), Stored(r, "PerfectLevel"), Stored(r, "paras")));
+        Assert.Empty(r.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsCarsAndPresets))]
+    public void EveryLevel_IsFinishedInEachCar_InTheParkingPresetTheGarageSets_AndInTheDefaultOne(int level, int car, int preset)
+    {
+        LevelRunResult r = runs.Of(level, car, preset);
+        Assert.Equal(LevelOutcome.Finished, r.Outcome);
+        Assert.Equal(0, r.MostCrashes);
+        Assert.Equal(0, r.Resets);
     }
 
     [Fact]
@@ -58,7 +81,7 @@ public sealed class AutopilotTests(ITestOutputHelper output)
     {
         using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true });
         Scene scene = host.Boot(ParkingScene.Name(2));
-        ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
+        ParkManager manager = scene.Find(PlayerCar.Name)!.Get<ParkManager>()!;
         Assert.True(host.RunUntil(() => manager.Outcome == LevelOutcome.Finished, 120));
         host.RunFrames(2);
         Assert.True(scene.Find("Next")!.Get<Button>()!.TryClick());

@@ -3,9 +3,9 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -28,7 +28,7 @@ internal static class LevelRun
         using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
         host.Platform.VehicleSettings.BehaviourPreset = preset;
         Scene scene = host.Boot(ParkingScene.Name(level));
-        ParkManager manager = scene.Find(CarPrefab.PlayerName)!.Get<ParkManager>()!;
+        ParkManager manager = scene.Find(PlayerCar.Name)!.Get<ParkManager>()!;
         int most = 0;
         host.RunUntil(() =>
         {

@@ -4,9 +4,9 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -31,7 +31,7 @@ public sealed class LevelSceneTests
             using var host = new HeadlessHost(GameScenes.Create());
             Scene scene = host.Boot(ParkingScene.Name(n));
             ParkingLevel level = ParkingLevels.Load(n).Level!;
-            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+            List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
             Assert.Equal(3, cars.Count);
             int points = level.Stages.Count(s => s.Kind is StageKind.Point1 or StageKind.Point2);
             foreach (SceneObject car in cars)
@@ -65,7 +65,7 @@ public sealed class LevelSceneTests
             Assert.NotNull(coin.Get<Duzivaru.Game.props.coin>());
             Assert.Equal(new Vector3(level.Coins[i].At.X, level.Coins[i].Elevation, level.Coins[i].At.Y), coin.Position);
         }
-        SceneObject chosen = scene.Find(CarPrefab.PlayerName)!;
+        SceneObject chosen = scene.Find(PlayerCar.Name)!;
         SceneObject drone = scene.Find("Camera drone")!;
         Assert.True(scene.Find(Duzivaru.Game.props.ObjeTakip.TargetName)!.IsDescendantOf(chosen));
         Assert.True(Vector3.Distance(Vector3.Normalize(chosen.Position - drone.Position), drone.Forward) < 0.01f);
@@ -82,6 +82,24 @@ public sealed class LevelSceneTests
         Assert.Equal(hasNext, next.ActiveSelf);
     }
 
+    [Fact]
+    public void TheLastLevelsFinishScreen_Congratulates_AndCentresItsTwoButtons()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot(ParkingScene.Name(ParkingScene.Count));
+        SceneObject finish = scene.FindIncludingHidden("CanvasFinish")!;
+        finish.SetActive(true);
+        host.RunFrames(1);
+        SceneObject card = finish.FindChild("FinishPanel")!;
+        Assert.Equal("CONGRATULATIONS!", card.FindChild("Title")!.Get<Duzivaru.Engine.Ui.Label>()!.Text);
+        var ui = (Duzivaru.Engine.Ui.SceneUi)scene.Ui!;
+        ui.Layout();
+        float middle = card.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.Center.X;
+        float left = card.FindChild("Menu")!.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.X;
+        float right = card.FindChild("Restart")!.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.Right;
+        Assert.Equal(middle - left, right - middle, 2);
+    }
+
     [Theory]
     // The stored car, and which of the three is shown.
     [InlineData(0, 0)]
@@ -95,7 +113,7 @@ public sealed class LevelSceneTests
         using var host = new HeadlessHost(GameScenes.Create(), store);
         Scene scene = host.Boot("park3");
         host.RunFrames(3);
-        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == CarPrefab.PlayerName)];
+        List<SceneObject> cars = [.. scene.Roots.Where(o => o.Name == PlayerCar.Name)];
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(i == shown, cars[i].ActiveSelf);
@@ -109,7 +127,7 @@ public sealed class LevelSceneTests
     {
         using var host = new HeadlessHost(GameScenes.Create());
         Scene scene = host.Boot("park1");
-        VehicleController car = scene.Find(CarPrefab.PlayerName)!.Get<VehicleController>()!;
+        VehicleController car = scene.Find(PlayerCar.Name)!.Get<VehicleController>()!;
         host.Platform.DrivingInput.SetScripted(new DriveValues(0, 1, 0, false));
         Vector3 start = car.Owner.Position;
         host.RunFor(3.5);

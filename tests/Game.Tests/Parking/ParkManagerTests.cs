@@ -28,7 +28,11 @@ public sealed class ParkManagerTests
         using var kit = new ParkingKit();
         foreach (Vector3 at in moves) kit.Place(at);
         (Color m, bool r, bool w, bool o) = kit.State;
-        Assert.True(m == marker && r == ready && w == wait && !o, $"{why}: marker {m}, ready {r}, wait {w}, oke {o}");
+        string state = $"{why}: marker {m}, ready {r}, wait {w}, oke {o}";
+        Assert.True(m == marker, state);
+        Assert.True(r == ready, state);
+        Assert.True(w == wait, state);
+        Assert.False(o, state);
     }
 
     [Fact]
@@ -43,7 +47,9 @@ public sealed class ParkManagerTests
         Assert.Equal(ParkManager.Green, kit.Marker.Color);
         Assert.True(kit.Finish.ActiveSelf);
         Assert.False(kit.Over.ActiveSelf);
-        Assert.False(kit.Oke.ActiveSelf || kit.Wait.ActiveSelf || kit.Ready.ActiveSelf);
+        Assert.False(kit.Oke.ActiveSelf);
+        Assert.False(kit.Wait.ActiveSelf);
+        Assert.False(kit.Ready.ActiveSelf);
         Assert.False(kit.Car.CanControl);
         Assert.False(kit.Car.EngineRunning);
         Assert.Contains("reklam çıktı", kit.Host.Platform.Log.Lines);
@@ -106,7 +112,9 @@ public sealed class ParkManagerTests
         Assert.True(kit.Over.ActiveSelf);
         Assert.False(kit.Finish.ActiveSelf);
         Assert.False(kit.Car.CanControl);
-        Assert.Equal("0/2", kit.Life.Text);
+        // The count starts again, but the failure shows the crashes that lost the level.
+        Assert.Equal(0, kit.Manager.crash);
+        Assert.Equal("2/2", kit.Life.Text);
         Assert.Contains("reklam çıktı game over", kit.Host.Platform.Log.Lines);
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
-using Duzivaru.Engine.Ads;
 
 namespace Duzivaru.Game.Tests.Parking;
 
@@ -84,7 +85,7 @@ internal sealed class ParkingKit : IDisposable
         Over = scene.Create("CanvasOver");
         Life = UiFactory.Label(UiFactory.Canvas(scene, "Hud"), "LifeLabel", "", Anchor.Center, Vector2.Zero, new Vector2(100, 50));
 
-        Car = CarBuilder.Create(scene, "Player(Drift)", Clear, 0, VehicleController.PlayerTag);
+        Car = CarBuilder.Create(scene, PlayerCar.Name, Clear, 0, VehicleController.PlayerTag);
         Car.Owner.Children[0].Tag = VehicleController.PlayerTag;
         Manager = Car.Owner.Add(new ParkManager
         {

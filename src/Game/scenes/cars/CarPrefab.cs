@@ -3,7 +3,9 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.drift;
 using Duzivaru.Game.garage;
+using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes.cars;
 
@@ -29,9 +31,6 @@ public enum CarRole
 /// </remarks>
 public static class CarPrefab
 {
-    /// <summary>The name of the player's car in a level.</summary>
-    public const string PlayerName = "Player(Drift)";
-
     /// <summary>How far the wheel centres sit below the car's origin at rest with the normal ride height.</summary>
     private const float WheelDrop = 0.1f;
 
@@ -60,7 +59,7 @@ public static class CarPrefab
     public static CarRig Build(Scene scene, int number, CarRole role, Vector3 ground, float headingDegrees = 0)
     {
         CarDesign d = CarDesign.Of(number);
-        string name = role switch { CarRole.Driven => PlayerName, CarRole.Display => $"display car {number}", _ => $"showroom car {number}" };
+        string name = role switch { CarRole.Driven => PlayerCar.Name, CarRole.Display => $"display car {number}", _ => $"showroom car {number}" };
         VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");
         SceneObject root = controller.Owner;
         root.SetPose(ground + new Vector3(0, RestHeight(number), 0), Heading.Rotation(headingDegrees));
@@ -80,6 +79,8 @@ public static class CarPrefab
 
         root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
         if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
+        // Any car that drives leaves skid marks and tyre smoke when it slides; the ones on show never do.
+        if (role is not (CarRole.Showroom or CarRole.Display)) TyreEffects.AddTo(root);
         return new CarRig
         {
             Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
@@ -106,9 +107,11 @@ public static class CarPrefab
         return tune;
     }
 
-    // Every object of the car that carries a collider gets the car's tag: pickups, checkpoints and zones test the
-    // collider's own object.
-    private static void TagColliders(SceneObject obj, string tag)
+    /// <summary>
+    /// Gives every object of the car that carries a collider the car's tag: pickups, checkpoints and zones test the
+    /// collider's own object.
+    /// </summary>
+    public static void TagColliders(SceneObject obj, string tag)
     {
         if (obj.Get<Collider>() != null) obj.Tag = tag;
         foreach (SceneObject child in obj.Children) TagColliders(child, tag);

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Duzivaru.Desktop.Window;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Store;
+using Duzivaru.Game.scenes;
+using static Raylib_cs.Raylib;
+
+namespace Duzivaru.RenderBench;
+
+/// <summary>Opens one uncapped window and, per scene, alternates rounds of the game's frames and the bare loop's.</summary>
+internal static class WindowRounds
+{
+    // Frames the game runs before the first round: the scene loads, uploads its meshes, the garage's prompt is tapped away.
+    private const int FirstFrames = 90;
+
+    public static void Run(IReadOnlyList<string> scenes, BenchOptions options)
+    {
+        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges });
+        SetTargetFPS(0);
+        Console.WriteLine($"window {GetScreenWidth()}x{GetScreenHeight()}, {WindowSetup.Describe()}");
+        string script = Path.Combine(Path.GetTempPath(), $"duzivaru-render-bench-{Environment.ProcessId}.txt");
+        // The garage is measured on its main menu: the start prompt is tapped away.
+        File.WriteAllText(script, "0.5 tap 960 420\n");
+        try
+        {
+            foreach (string name in scenes) Measure(name, options, script);
+        }
+        finally
+        {
+            File.Delete(script);
+            CloseWindow();
+        }
+    }
+
+    private static void Measure(string name, BenchOptions options, string script)
+    {
+        var runOptions = new RunOptions
+        {
+            Scene = name,
+            Autopilot = name != GarageScene.Name,
+            ScriptPath = name == GarageScene.Name ? script : null,
+            Ads = AdMode.Instant,
+        };
+        using var session = new HeadlessHost(GameScenes.Create(), new MemoryProgressStore(), runOptions, new Log(), windowed: true);
+        session.Start();
+        using var window = new GameWindow(session);
+        using var bare = new BareLoop();
+        for (int i = 0; i < FirstFrames; i++) window.Frame(false);
+
+        var game = new List<double>();
+        var baseline = new List<double>();
+        var ratios = new List<double>();
+        int drawn = 0;
+        for (int round = 0; round < options.Rounds; round++)
+        {
+            // Which goes first alternates, so a drift in the machine's load falls on both alike.
+            double g, b;
+            if (round % 2 == 0)
+            {
+                g = Time(() => window.Frame(false), options);
+                drawn = window.Renderer.Drawn;
+                b = Bare(bare, session, options);
+            }
+            else
+            {
+                b = Bare(bare, session, options);
+                g = Time(() => window.Frame(false), options);
+                drawn = window.Renderer.Drawn;
+            }
+            game.Add(g);
+            baseline.Add(b);
+            ratios.Add(b / g);
+        }
+        (int w, int h) = window.Renderer.View.Size;
+        FrameStats st = window.Stats;
+        Console.WriteLine($"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
+                          $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up");
+        Console.WriteLine($"scene {name}: game {Stat(game)} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios, "0.00")}" +
+                          $"  (game drew {drawn} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
+    }
+
+    private static double Bare(BareLoop bare, HeadlessHost session, BenchOptions options)
+    {
+        if (session.Platform.Scenes.Active is { } scene) bare.Snapshot(scene, GetScreenWidth(), GetScreenHeight());
+        return Time(bare.Frame, options);
+    }
+
+    private static double Time(Action frame, BenchOptions options)
+    {
+        for (int i = 0; i < options.WarmUp; i++) frame();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < options.Frames; i++) frame();
+        return watch.Elapsed.TotalMilliseconds / options.Frames;
+    }
+
+    /// <summary>The median with the range, e.g. "14.20 (13.90-15.10)".</summary>
+    public static string Stat(List<double> values, string format = "0.00")
+    {
+        var sorted = values.Order().ToList();
+        double median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+        return $"{median.ToString(format)} ({sorted[0].ToString(format)}-{sorted[^1].ToString(format)})";
+    }
+}

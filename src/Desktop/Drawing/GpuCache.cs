@@ -1,0 +1,231 @@
+using System.Numerics;
+using Duzivaru.Desktop.Interface;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EMesh = Duzivaru.Engine.Rendering.Mesh;
+using ETexture = Duzivaru.Engine.Rendering.Texture;
+using RMesh = Raylib_cs.Mesh;
+using Rgba32 = Duzivaru.Engine.Rendering.Rgba32;
+using Text3D = Duzivaru.Engine.Rendering.Text3D;
+
+namespace Duzivaru.Desktop.Drawing;
+
+/// <summary>
+/// The graphics card's copies of the engine's meshes, textures and 3D texts: each made once, made again only after
+/// its source changed, and freed once the scene stops using it.
+/// </summary>
+internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
+{
+    private const float LetterPixels = 80f;
+
+    private readonly Copies<EMesh, RMesh> meshes = new(UnloadMesh);
+    private readonly Copies<ETexture, Texture2D> textures = new(UnloadTexture);
+    private readonly Copies<Text3D, TextCopy> texts = new(t => UnloadRenderTexture(t.Target));
+
+    /// <summary>A 3D text's letters drawn into a texture, and the text they show.</summary>
+    internal sealed class TextCopy
+    {
+        public string Text = "";
+        public bool Bold;
+        public RenderTexture2D Target;
+        public float Aspect;
+    }
+
+    /// <summary>Meshes and textures held on the card.</summary>
+    public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
+
+    /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed.</summary>
+    public RMesh Mesh(EMesh mesh, long frame) => Mesh(mesh, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="mesh"/>, and whether some of its vertex colours are see-through.</summary>
+    public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough)
+    {
+        Copies<EMesh, RMesh>.Entry? entry = meshes.Find(mesh);
+        if (entry == null)
+        {
+            entry = meshes.Add(mesh, Upload(mesh), mesh.Version);
+            entry.SeeThrough = HasSeeThroughColours(mesh);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            UnloadMesh(entry.Copy);
+            entry.Copy = Upload(mesh);
+            entry.Version = mesh.Version;
+            entry.SeeThrough = HasSeeThroughColours(mesh);
+        }
+        entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
+        return entry.Copy;
+    }
+
+    /// <summary>The card's copy of <paramref name="texture"/>, uploading it when new or changed (in place when its size is the same).</summary>
+    public Texture2D Texture(ETexture texture, long frame) => Texture(texture, frame, out _);
+
+    /// <summary>The card's copy of <paramref name="texture"/>, and whether some of its texels are see-through.</summary>
+    public Texture2D Texture(ETexture texture, long frame, out bool seeThrough)
+    {
+        Copies<ETexture, Texture2D>.Entry? entry = textures.Find(texture);
+        if (entry == null)
+        {
+            entry = textures.Add(texture, Upload(texture), texture.Version);
+            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            if (entry.Copy.Width == texture.Width && entry.Copy.Height == texture.Height && entry.Copy.Mipmaps == 1)
+            {
+                fixed (Rgba32* p = texture.Pixels) UpdateTexture(entry.Copy, p);
+            }
+            else
+            {
+                UnloadTexture(entry.Copy);
+                entry.Copy = Upload(texture);
+            }
+            entry.Version = texture.Version;
+            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
+        }
+        entry.LastUsed = frame;
+        seeThrough = entry.SeeThrough;
+        return entry.Copy;
+    }
+
+    // The shader drops texels below 2% alpha; a texture or mesh without any is drawn with the cheaper variant that keeps them.
+    internal static bool HasSeeThroughTexels(ReadOnlySpan<Rgba32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i].A < 6) return true;
+        return false;
+    }
+
+    private static bool HasSeeThroughColours(EMesh mesh) => mesh.Colors is { } colors && HasSeeThroughTexels(colors);
+
+    /// <summary>The texture holding <paramref name="t"/>'s letters, redrawing it when the text changed; call before 3D drawing.</summary>
+    public TextCopy Text(Text3D t)
+    {
+        TextCopy? e = texts.Find(t)?.Copy;
+        if (e != null && ReferenceEquals(e.Text, t.Text) && e.Bold == t.Bold) return e;
+        if (e != null && e.Text == t.Text && e.Bold == t.Bold)
+        {
+            e.Text = t.Text;
+            return e;
+        }
+        e ??= texts.Add(t, new TextCopy(), 0).Copy;
+        if (e.Target.Id != 0) UnloadRenderTexture(e.Target);
+        FontSet.Face face = t.Bold ? fonts.Bold : fonts.Regular;
+        float width = MathF.Max(1, TextDrawer.Measure(face, t.Text, LetterPixels));
+        int w = Math.Clamp((int)MathF.Ceiling(width) + 8, 8, 2048), h = (int)(LetterPixels * TextDrawer.LineHeight);
+        e.Target = LoadRenderTexture(w, h);
+        BeginTextureMode(e.Target);
+        ClearBackground(new Color(255, 255, 255, 0));
+        TextDrawer.Draw(face, t.Text, new Vector2(4, (h - LetterPixels) * 0.5f), LetterPixels, Color.White);
+        EndTextureMode();
+        GenTextureMipmaps(ref e.Target.Texture);
+        SetTextureFilter(e.Target.Texture, Raylib_cs.TextureFilter.Trilinear);
+        e.Text = t.Text;
+        e.Bold = t.Bold;
+        e.Aspect = w / (float)h;
+        return e;
+    }
+
+    /// <summary>Frees the meshes and textures not drawn since <paramref name="frame"/>, and the letters of removed 3D texts.</summary>
+    public void FreeUnusedSince(long frame)
+    {
+        meshes.FreeWhere(e => e.LastUsed < frame);
+        textures.FreeWhere(e => e.LastUsed < frame);
+        texts.FreeWhere(e => e.Source.IsRemoved);
+    }
+
+    private static RMesh Upload(EMesh source)
+    {
+        var mesh = new RMesh(source.Positions.Length, source.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        source.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        source.TexCoords.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        source.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        if (source.Colors is Rgba32[] colors)
+        {
+            mesh.AllocColors();
+            colors.AsSpan().CopyTo(mesh.ColorsAs<Rgba32>());
+        }
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Texture2D Upload(ETexture source)
+    {
+        Texture2D texture;
+        fixed (Rgba32* p = source.Pixels)
+        {
+            var image = new Image { Data = p, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(image);
+        }
+        if (source.Filter == Engine.Rendering.TextureFilter.Trilinear)
+        {
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(texture, source.Filter == Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        }
+        SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        texts.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    // The bookkeeping every kind shares: one copy per source object, its version and the frame it was last drawn.
+    private sealed class Copies<TSource, TCopy>(Action<TCopy> free) : IDisposable where TSource : class
+    {
+        private readonly Dictionary<TSource, Entry> held = new(ReferenceEqualityComparer.Instance);
+        private readonly List<TSource> stale = [];
+
+        public sealed class Entry(TSource source, TCopy copy, int version)
+        {
+            public TSource Source { get; } = source;
+            public TCopy Copy = copy;
+            public int Version = version;
+            public long LastUsed;
+            public bool SeeThrough;
+        }
+
+        public int Count => held.Count;
+
+        public Entry? Find(TSource source) => held.TryGetValue(source, out Entry? entry) ? entry : null;
+
+        public Entry Add(TSource source, TCopy copy, int version)
+        {
+            var entry = new Entry(source, copy, version);
+            held.Add(source, entry);
+            return entry;
+        }
+
+        public void FreeWhere(Func<Entry, bool> unused)
+        {
+            stale.Clear();
+            foreach ((TSource source, Entry entry) in held)
+                if (unused(entry)) stale.Add(source);
+            foreach (TSource source in stale)
+            {
+                free(held[source].Copy);
+                held.Remove(source);
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (Entry entry in held.Values) free(entry.Copy);
+            held.Clear();
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Duzivaru.Desktop.Drawing;
+
+/// <summary>
+/// Where the 3D view is drawn: straight into the window, or into a texture at a share of the window's size that is
+/// then stretched over the window (with edge smoothing when asked), so the UI drawn after it stays sharp.
+/// </summary>
+internal sealed class ViewTarget : IDisposable
+{
+    private readonly Shader smooth = LoadShaderFromMemory(null, Shaders.SmoothFragment);
+    private readonly Shader copy = LoadShaderFromMemory(null, Shaders.CopyFragment);
+    private readonly int smoothTexel, copyTexel;
+    private RenderTexture2D target;
+    private bool inTexture;
+
+    public ViewTarget()
+    {
+        smoothTexel = GetShaderLocation(smooth, "texel");
+        copyTexel = GetShaderLocation(copy, "texel");
+    }
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at (0.5 to 1).</summary>
+    public float Scale { get; set; } = 1;
+
+    /// <summary>True to smooth edges in a pass after the 3D view is drawn at full size (a smaller view is softened by its stretch).</summary>
+    public bool Smooth { get; set; }
+
+    /// <summary>The 3D view's size in pixels, as last begun.</summary>
+    public (int Width, int Height) Size { get; private set; }
+
+    /// <summary>Starts drawing the 3D view for a window of the given size.</summary>
+    public void Begin(int width, int height)
+    {
+        float scale = Math.Clamp(Scale, 0.25f, 1f);
+        inTexture = scale < 0.999f || Smoothing(scale);
+        if (!inTexture)
+        {
+            Size = (width, height);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) UnloadRenderTexture(target);
+            target = LoadRenderTexture(w, h);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        }
+        Size = (w, h);
+        BeginTextureMode(target);
+    }
+
+    /// <summary>Ends the 3D view and, when it went into the texture, puts it on the window.</summary>
+    public void End(int width, int height)
+    {
+        if (!inTexture) return;
+        EndTextureMode();
+        bool smoothing = Smoothing(target.Texture.Width / (float)Math.Max(1, width));
+        Shader pass = smoothing ? smooth : copy;
+        var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+        // The view is opaque: no blending, so see-through meshes' alpha never lets the window show through.
+        Rlgl.DisableColorBlend();
+        BeginShaderMode(pass);
+        SetShaderValue(pass, smoothing ? smoothTexel : copyTexel, texel, ShaderUniformDataType.Vec2);
+        // Render textures are stored bottom-up: a negative source height shows them upright.
+        DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    // On a software renderer a full-window pass costs about as much as a fifth of the scene; a view drawn smaller is
+    // already softened by the bilinear stretch, so the pass runs only at full size.
+    private bool Smoothing(float scale) => Smooth && scale >= 0.999f && IsShaderValid(smooth);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (target.Id != 0) UnloadRenderTexture(target);
+        if (IsShaderValid(smooth)) UnloadShader(smooth);
+        if (IsShaderValid(copy)) UnloadShader(copy);
+    }
+}
