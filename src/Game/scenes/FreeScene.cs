@@ -2,7 +2,6 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 using Duzivaru.Game.props;
@@ -49,7 +48,6 @@ public static class FreeScene
         hud.Root.Add(new MoneyLabel { label = hud.Money });
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, click);
         hud.PauseButton.OnClick = pauseScript.pauseclick;
-        if (pauseScript.PauseCanvas?.FindPath("PausePanel/Line")?.Get<Label>() is { } line) line.Text = "The town waits - no clock here.";
 
         CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, town.Spawn.At, town.Spawn.Heading);
         var route = new DrivingRoute(town.Route, closed: true);

@@ -213,7 +213,7 @@ internal static class TownBuildings
     private static void LitWindows(Lot lot, Random random, MeshBuilder windows, float baseY)
     {
         bool office = lot.Wall == TownLook.Office;
-        float share = office ? 0.22f : 0.28f;
+        float share = office ? 0.16f : 0.28f;
         Faces(lot, (a, c, _) =>
         {
             Vector3 along = Vector3.Normalize(c - a), outward = Vector3.Normalize(Vector3.Cross(c - a, Vector3.UnitY)) * 0.04f;

@@ -229,32 +229,38 @@ internal static class TownGround
     // The big roundabout holds a fountain; the small ones a clock column.
     private static void Monument(TownContent town, Roundabout r)
     {
-        var b = new MeshBuilder { VertexColor = new Color(0.78f, 0.75f, 0.7f) };
         var c = new Vector3(r.Centre.X, 0.4f, r.Centre.Y);
         if (r.Island > 10)
         {
-            b.AddCylinder(c + new Vector3(0, 0.35f, 0), 6, 0.7f, 32);
-            b.VertexColor = new Color(0.3f, 0.55f, 0.7f);
-            b.AddCylinder(c + new Vector3(0, 0.72f, 0), 5.4f, 0.05f, 32);
-            b.VertexColor = new Color(0.78f, 0.75f, 0.7f);
-            b.AddCylinder(c + new Vector3(0, 1.6f, 0), 0.6f, 2.4f, 16);
-            b.AddCylinder(c + new Vector3(0, 2.9f, 0), 2.2f, 0.3f, 24);
-            b.VertexColor = new Color(0.6f, 0.8f, 0.95f);
-            b.AddCone(c + new Vector3(0, 3.0f, 0), 1.6f, 1.6f, 16, 0.2f);
-            town.Boxes.Add(new SolidBox(c + new Vector3(0, 1.5f, 0), new Vector3(8, 3, 8)));
+            Fountain(town, c, 6, 1.2f);
+            return;
         }
-        else
-        {
-            b.AddBox(c + new Vector3(0, 0.4f, 0), new Vector3(2, 0.8f, 2));
-            b.AddCylinder(c + new Vector3(0, 3.5f, 0), 0.35f, 5.5f, 12);
-            b.VertexColor = new Color(0.2f, 0.22f, 0.25f);
-            b.AddBox(c + new Vector3(0, 6.6f, 0), new Vector3(1.4f, 1.4f, 1.4f));
-            b.VertexColor = new Color(0.98f, 0.96f, 0.85f);
-            foreach (Vector3 face in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
-                b.AddDisc(c + new Vector3(0, 6.6f, 0) + face * 0.71f, 0.55f, face, 20);
-            town.Boxes.Add(new SolidBox(c + new Vector3(0, 3.5f, 0), new Vector3(2, 7, 2)));
-        }
+        var b = new MeshBuilder { VertexColor = new Color(0.78f, 0.75f, 0.7f) };
+        b.AddBox(c + new Vector3(0, 0.4f, 0), new Vector3(2, 0.8f, 2));
+        b.AddCylinder(c + new Vector3(0, 3.5f, 0), 0.35f, 5.5f, 12);
+        b.VertexColor = new Color(0.2f, 0.22f, 0.25f);
+        b.AddBox(c + new Vector3(0, 6.6f, 0), new Vector3(1.4f, 1.4f, 1.4f));
+        b.VertexColor = new Color(0.98f, 0.96f, 0.85f);
+        foreach (Vector3 face in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
+            b.AddDisc(c + new Vector3(0, 6.6f, 0) + face * 0.71f, 0.55f, face, 20);
+        town.Boxes.Add(new SolidBox(c + new Vector3(0, 3.5f, 0), new Vector3(2, 7, 2)));
         Add(town, b.Build("monument"), TownLook.Shiny);
+    }
+
+    /// <summary>A fountain at <paramref name="foot"/>: a stone basin of <paramref name="radius"/> with water in it, a column and a bowl, <paramref name="scale"/> times the park's; solid.</summary>
+    public static void Fountain(TownContent town, Vector3 foot, float radius, float scale)
+    {
+        var b = new MeshBuilder { VertexColor = new Color(0.8f, 0.77f, 0.72f) };
+        b.AddCylinder(foot + new Vector3(0, 0.35f, 0), radius, 0.7f, 32);
+        b.VertexColor = new Color(0.35f, 0.6f, 0.75f);
+        b.AddCylinder(foot + new Vector3(0, 0.72f, 0), radius * 0.9f, 0.04f, 32);
+        b.VertexColor = new Color(0.8f, 0.77f, 0.72f);
+        b.AddCylinder(foot + new Vector3(0, 1.5f * scale, 0), 0.5f * scale, 1.8f * scale, 12);
+        b.AddCylinder(foot + new Vector3(0, 2.5f * scale, 0), 1.8f * scale, 0.25f * scale, 20);
+        b.VertexColor = new Color(0.6f, 0.8f, 0.95f);
+        b.AddCone(foot + new Vector3(0, 2.6f * scale, 0), 1.3f * scale, 1.3f * scale, 16, 0.2f);
+        Add(town, b.Build("fountain"), TownLook.Shiny);
+        town.Boxes.Add(new SolidBox(foot + new Vector3(0, 1.25f * scale, 0), new Vector3(radius * 1.4f, 2.5f * scale, radius * 1.4f)));
     }
 
     // The ring road all round, at ground level but for its west side, which climbs over the avenue's junction.

@@ -24,7 +24,7 @@ internal static class TownPark
         Ribbon(town, Drive, 8);
         Ribbon(town, Path, 6);
         TownGround.Add(town, TownShapes.Disc(Plaza.Centre, Plaza.Radius, TownGround.WalkY + 0.004f, 6), TownLook.Plaza);
-        Fountain(town);
+        TownGround.Fountain(town, new Vector3(Plaza.Centre.X, 0, Plaza.Centre.Y), 5, 1);
         TownGround.Add(town, TownShapes.Disc(Pond.Centre, Pond.Radius, 0.02f, 16, new Color(0.7f, 0.85f, 0.95f)), TownLook.Water);
         TownGround.Add(town, TownShapes.Annulus(Pond.Centre, Pond.Radius, Pond.Radius + 1.2f, 0.03f, new Color(0.75f, 0.72f, 0.66f)), TownLook.Concrete);
         Benches(town, random);
@@ -36,20 +36,6 @@ internal static class TownPark
         var path = new List<Vector3>();
         foreach (Vector2 p in points) path.Add(new Vector3(p.X, TownGround.WalkY, p.Y));
         TownGround.Add(town, TownShapes.Ribbon(path, width, 4, closed: false), TownLook.Paving);
-    }
-
-    private static void Fountain(TownContent town)
-    {
-        var c = new Vector3(Plaza.Centre.X, 0, Plaza.Centre.Y);
-        var b = new MeshBuilder { VertexColor = new Color(0.8f, 0.77f, 0.72f) };
-        b.AddCylinder(c + new Vector3(0, 0.35f, 0), 5, 0.7f, 32);
-        b.VertexColor = new Color(0.35f, 0.6f, 0.75f);
-        b.AddCylinder(c + new Vector3(0, 0.72f, 0), 4.5f, 0.04f, 32);
-        b.VertexColor = new Color(0.8f, 0.77f, 0.72f);
-        b.AddCylinder(c + new Vector3(0, 1.5f, 0), 0.5f, 1.8f, 12);
-        b.AddCylinder(c + new Vector3(0, 2.5f, 0), 1.8f, 0.25f, 20);
-        TownGround.Add(town, b.Build("fountain"), TownLook.Shiny);
-        town.Boxes.Add(new SolidBox(c + new Vector3(0, 0.6f, 0), new Vector3(8.5f, 1.2f, 8.5f)));
     }
 
     // Benches round the plaza, facing the fountain.
