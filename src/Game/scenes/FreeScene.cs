@@ -72,8 +72,9 @@ public static class FreeScene
             Ambient = new Color(0.36f, 0.35f, 0.43f),
             SkyTop = new Color(0.14f, 0.22f, 0.44f), SkyHorizon = new Color(0.98f, 0.64f, 0.42f), SkyGround = new Color(0.26f, 0.24f, 0.26f),
             FogColor = new Color(0.7f, 0.56f, 0.52f), FogStart = ViewDistance * 0.24f, FogEnd = ViewDistance - 20,
-            // Hundreds of street lamps: the few nearest light the road per pixel, the rest glow.
-            LampsPerPixel = 4,
+            // Hundreds of street lamps: their heads glow and each throws a pool of light on the road, but none lights
+            // pixels one by one, which would double the cost of drawing the town on a software renderer.
+            LampsPerPixel = 0,
         });
         SceneObject sun = scene.Create("Sun");
         sun.Rotation = Orientation.LookRotation(new Vector3(0.85f, -0.22f, -0.45f), Vector3.UnitY);

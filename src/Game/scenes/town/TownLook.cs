@@ -34,7 +34,7 @@ internal static class TownLook
     public static readonly Material LampGlow = new(new Color(1f, 0.9f, 0.65f), null, "lamp glow") { Unlit = true };
 
     /// <summary>The soft pool of light a lamp throws on the road.</summary>
-    public static readonly Material LampPool = new(new Color(1f, 0.8f, 0.45f, 0.22f), ProceduralTextures.SoftSpot(64), "lamp pool") { Unlit = true };
+    public static readonly Material LampPool = new(new Color(1f, 0.8f, 0.45f, 0.3f), ProceduralTextures.SoftSpot(64), "lamp pool") { Unlit = true };
 
     /// <summary>The scrolling adverts; every billboard shares it, so they all move together.</summary>
     public static readonly Material Adverts = new(Color.White, TownTextures.Adverts(), "adverts") { Unlit = true };
