@@ -243,6 +243,20 @@ public sealed class RaceDriverTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ACarPutSomewhereElse_IsLocatedThereAtOnce_BeforeThePhysicsHasMovedIt()
+    {
+        using var loop = new Loop((0, 0, 0, new RaceSkill()));
+        loop.Cars[0].Car.CanControl = false;
+        loop.Host.RunFrames(3);
+        RacingLine line = loop.Circuit.Line;
+        int i = line.IndexAt(200);
+        loop.Cars[0].Car.Owner.SetPose(line.Centre(i) + new Vector3(0, CarBuilder.RestHeight, 0), Heading.Rotation(Heading.Of(line.Tangent(i))));
+        loop.Entry(0).Relocate();
+        Assert.InRange(line.DistanceAt(loop.Entry(0).Index), 198, 202);
+        Assert.InRange(loop.Entry(0).Position.Z, line.Centre(i).Z - 1, line.Centre(i).Z + 1);
+    }
+
+    [Fact]
     public void ADriver_WaitsWhileItsCarCannotBeControlled()
     {
         using var loop = new Loop((0, 0, 0, new RaceSkill()));
