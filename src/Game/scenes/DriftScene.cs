@@ -73,10 +73,13 @@ public static class DriftScene
             selector.levels.Add(course);
         }
 
+        // The cars wait on course 1's start, where a scene with no course chosen plays.
         SceneObject holder = scene.Create("Cars");
-        holder.SetPose(DriftMap.OnGround(courses[0]?.Start.Position ?? Vector2.Zero), Heading.Rotation(courses[0]?.Start.Heading ?? 0));
+        SceneObject? firstStart = selector.levels[0].FindChild(drlevelsec.StartName);
+        holder.SetPose(firstStart?.Position ?? DriftMap.OnGround(Vector2.Zero), firstStart?.Rotation ?? Quaternion.Identity);
         selector.Cars = holder;
-        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, courses[0]?.Start.Heading ?? 0);
+        float heading = Heading.Of(holder.Forward);
+        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, heading);
         var managers = new List<DriftManager>();
         foreach (CarRig rig in trio.Cars)
         {
