@@ -130,11 +130,12 @@ public static class DriftScene
         var buttons = finish.Root.Add<Buttonsdrift>();
         finish.Menu.OnClick = buttons.Menu;
         finish.Restart.OnClick = buttons.Restart;
-        // The next course; from the last two the button goes back to the garage, and says so.
+        // The next course; from the last two the button goes back to the garage, says so, and stands in for the
+        // garage button.
         var next = finish.Root.Add<Buttonspark>();
         finish.Next.OnClick = next.Next2;
-        if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption)
-            caption.Text = course >= Buttonspark.LastCourse - 1 ? "Garage" : "Next course";
+        if (course >= Buttonspark.LastCourse - 1) LevelScreens.NextGoesToTheGarage(finish, "Garage");
+        else if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption) caption.Text = "Next course";
     }
 
     private static void WireFailure(FailureScreen failure)
