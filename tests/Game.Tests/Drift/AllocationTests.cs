@@ -7,6 +7,7 @@ using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.Tests.Drift;
 
+[Collection(nameof(AllocationChecks))]
 public sealed class AllocationTests
 {
     // Passing a checkpoint shows the next section, whose colliders join the physics world, and the finish writes the
