@@ -64,7 +64,7 @@ public static partial class DriftCourseBuilder
         {
             var opens = new List<SceneObject> { sectionObjects[k + 1] };
             if (k + 1 < gates.Length) opens.Add(gates[k + 1]);
-            gates[k].Add(new DriftPoint { acilcak = opens });
+            gates[k].Add(new DriftPoint { acilcak = opens, number = k + 1 });
             for (int i = 0; i < opens.Count; i++) opens[i].SetActive(false);
         }
         return root;

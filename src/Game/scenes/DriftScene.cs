@@ -104,6 +104,7 @@ public static class DriftScene
         WireFailure(failure);
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, sounds.Click);
         hud.Driving.PauseButton.OnClick = pauseScript.pauseclick;
+        LevelScreens.Ghost(scene, hud.Driving.Root, pauseScript, [.. trio.Cars.Select(c => c.Root)]);
         scene.Create("IntroCamera").Add(new IntroView { Car = holder });
         StartCount count = LevelScreens.Countdown(scene, levelName, played.Title, played.Hint, vehCanvas, vehCamera);
         count.ActiveList.Add(hud.Driving.Root);
