@@ -158,7 +158,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private void SetLamps(Vector3 eye, int most)
     {
         lamps.Clear();
-        for (int i = 0; i < lights.Count; i++)
+        most = Math.Clamp(most, 0, Light.MaxPointLights);
+        for (int i = 0; i < lights.Count && most > 0; i++)
         {
             Light l = lights[i];
             if (l.Kind != LightKind.Point || l.Intensity <= 0) continue;
@@ -166,7 +167,6 @@ internal sealed partial class SceneRenderer : IDisposable
             float reach = Light.LitDistance + l.Range;
             if (Vector3.DistanceSquared(l.Owner.Position, eye) <= reach * reach) lamps.Add(l);
         }
-        most = Math.Clamp(most, 0, Light.MaxPointLights);
         if (lamps.Count > most)
         {
             lampEye = eye;

@@ -64,7 +64,7 @@ internal static class TownHarbour
             {
                 var lo = new Vector3(x, k * height, z + row * width);
                 Color c = Boxes[random.Next(Boxes.Length)];
-                TownGround.Add(town, TownShapes.Box(lo + new Vector3(0.05f, 0, 0.05f), lo + new Vector3(length - 0.05f, height - 0.02f, width - 0.05f), new Vector2(2.6f), c), TownLook.Steel, 260);
+                TownGround.Add(town, TownShapes.Box(lo + new Vector3(0.05f, 0, 0.05f), lo + new Vector3(length - 0.05f, height - 0.02f, width - 0.05f), new Vector2(2.6f), c), TownLook.Steel, 220);
             }
             town.Boxes.Add(new SolidBox(new Vector3(x + length / 2, high * height / 2, z + width * 1.5f), new Vector3(length, high * height, width * 3), Friction: 0.2f));
         }

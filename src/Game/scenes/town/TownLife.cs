@@ -66,7 +66,7 @@ internal static class TownLife
     {
         SceneObject group = scene.Create(glow.Name, parent);
         SceneObject lit = scene.Create("Lit", group);
-        MeshRenderer.On(lit, glow.Mesh, glow.Material).DrawDistance = 420;
+        MeshRenderer.On(lit, glow.Mesh, glow.Material).DrawDistance = 360;
         group.Add(new lightacsure { saniye = glow.Delay, LightTex = [lit] });
     }
 

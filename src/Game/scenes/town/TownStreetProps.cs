@@ -36,7 +36,7 @@ internal static class TownStreetProps
     public static void Tree(TownContent town, Vector3 at, float scale, Random random)
     {
         Matrix4x4 place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(at);
-        town.Batch.Add(LazyTree.Value, place, TownLook.Props, Leaves[random.Next(Leaves.Length)], drawDistance: 300);
+        town.Batch.Add(LazyTree.Value, place, TownLook.Props, Leaves[random.Next(Leaves.Length)], drawDistance: 230);
         town.Boxes.Add(new SolidBox(at + new Vector3(0, 1.2f * scale, 0), new Vector3(0.4f * scale, 2.4f * scale, 0.4f * scale), Friction: 0.3f));
     }
 
@@ -116,7 +116,7 @@ internal static class TownStreetProps
     {
         float heading = MathF.Atan2(over.X, -over.Y);
         var at = new Vector3(foot.X, 0, foot.Y);
-        town.Batch.Add(LazyPost.Value, Matrix4x4.CreateRotationY(-heading) * Matrix4x4.CreateTranslation(at), TownLook.Props, drawDistance: 250);
+        town.Batch.Add(LazyPost.Value, Matrix4x4.CreateRotationY(-heading) * Matrix4x4.CreateTranslation(at), TownLook.Props, drawDistance: 200);
         town.Boxes.Add(new SolidBox(at + new Vector3(0, 2, 0), new Vector3(0.3f, 4, 0.3f), Friction: 0.2f));
         Vector3 head = at + new Vector3(over.X * LampReach, LampHeight - 0.15f, over.Y * LampReach);
         town.Lamps.Add(new LampSpot(head, switchOnAt, random.NextSingle() < 0.04f));
