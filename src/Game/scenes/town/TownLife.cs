@@ -17,7 +17,7 @@ internal static class TownLife
 
     private static readonly Color Sodium = new(1f, 0.78f, 0.45f);
     private static readonly Lazy<Mesh> LazyFace = new(() => FacingQuad("billboard face"));
-    private static readonly Lazy<Mesh> LazyTvCamera = new(BuildTvCamera);
+    private static readonly Lazy<Mesh> LazyTvCamera = new(() => PropPrefabs.CameraHead(new Color(0.2f, 0.21f, 0.24f), new Vector3(0.3f, 0.32f, 0.6f)));
 
     public static void Place(Scene scene, SceneObject root, TownContent town)
     {
@@ -131,18 +131,5 @@ internal static class TownLife
         int i3 = b.AddVertex(new Vector3(-w, 0, -l), Vector3.UnitY, new Vector2(size.Y, 0));
         b.AddQuad(i0, i1, i2, i3);
         return b.Build("belt top");
-    }
-
-    private static Mesh BuildTvCamera()
-    {
-        var b = new MeshBuilder { VertexColor = new Color(0.2f, 0.21f, 0.24f) };
-        b.AddRoundedBox(Vector3.Zero, new Vector3(0.3f, 0.32f, 0.6f), 0.04f, 2);
-        b.VertexColor = new Color(0.05f, 0.05f, 0.06f);
-        b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
-        b.AddCylinder(new Vector3(0, -0.38f, 0), 0.1f, 0.2f, 14);
-        b.Transform = Matrix4x4.Identity;
-        b.VertexColor = new Color(1f, 0.1f, 0.05f);
-        b.AddBox(new Vector3(0.1f, 0.18f, -0.25f), new Vector3(0.04f, 0.04f, 0.04f));
-        return b.Build("tv camera");
     }
 }
