@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
     private readonly ViewTarget view = new();
+    private readonly ShadowMap shadowMap = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
@@ -46,6 +47,12 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
     public ViewTarget View => view;
+
+    /// <summary>What the view draws beyond the lit scene: the sun's shadow map, clouds, reflections.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>Meshes drawn into the shadow map in the last frame (0 when it is off).</summary>
+    public int ShadowCasters => Quality >= RenderQuality.Medium ? shadowMap.Casters : 0;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -76,6 +83,9 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareTexts(scene);
         (Vector3 sunDirection, Vector3 sunColor) = Sun(scene);
         Vector3 eye = camera.Owner.Position;
+        renderers.Clear();
+        scene.FindAllComponents(renderers);
+        DrawShadowMap(eye, camera.Owner.Forward, sunDirection);
         view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -84,7 +94,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetLamps(scene, eye);
         Frustum frustum = camera.Frustum(width / (float)Math.Max(1, height));
         DrawSolids(scene, frustum, eye);
-        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);
         DrawTexts(scene, frustum);
         DrawSeeThrough();
@@ -92,12 +102,34 @@ internal sealed partial class SceneRenderer : IDisposable
         view.End(width, height);
     }
 
+    // On medium and high, the sun's depth over a box round the point the camera looks at, for the lit shader.
+    private void DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 sunDirection)
+    {
+        bool on = Quality >= RenderQuality.Medium && lit.Valid;
+        if (!on)
+        {
+            lit.SetShadow(false, default, Matrix4x4.Identity);
+            return;
+        }
+        Vector3 focus = eye + forward * 9f;
+        focus.Y = MathF.Max(0, MathF.Min(focus.Y, eye.Y - 1));
+        shadowMap.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Enabled || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
+            Matrix4x4 world = r.Owner.WorldMatrix;
+            if (!ShadowMap.Casts(r.Mesh.Bounds.Transform(world), focus)) continue;
+            shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
+        }
+        shadowMap.Draw(Quality == RenderQuality.High ? 2048 : 1024, focus, sunDirection);
+        lit.SetShadow(true, shadowMap.Depth, shadowMap.ViewProjection);
+    }
+
     private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
     {
-        renderers.Clear();
         solids.Clear();
         seeThrough.Clear();
-        scene.FindAllComponents(renderers);
         int culled = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -191,6 +223,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         view.Dispose();
+        shadowMap.Dispose();
         gpu.Dispose();
         sky.Dispose();
         lit.Dispose();

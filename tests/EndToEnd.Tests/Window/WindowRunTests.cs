@@ -88,6 +88,31 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(960, doc.RootElement.GetProperty("Width").GetInt32());
     }
 
+    [WindowFact]
+    public void FirstStart_ChoosesAQualityFromItsFrames_AndRemembersIt()
+    {
+        string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
+        WindowProcess.Result run = game.Frames(320).InWindow();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Contains(doc.RootElement.GetProperty("Quality").GetString(), new[] { "low", "medium", "high" });
+    }
+
+    [WindowFact]
+    public void ChosenQuality_IsKept_AndNotMeasuredAgain()
+    {
+        string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, """{ "Quality": "low" }""");
+        WindowProcess.Result run = game.Frames(200).With("--report", game.PathOf("report.json")).InWindow();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal("low", doc.RootElement.GetProperty("Quality").GetString());
+        string log = File.ReadAllText(game.PathOf("report.json"));
+        Assert.Contains("quality low", log);
+        Assert.DoesNotContain("chosen from the frame time", log);
+    }
+
     [Fact]
     public void NoDisplay_GivesAClearMessage_InsteadOfACrash()
     {

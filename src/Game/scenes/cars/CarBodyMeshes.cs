@@ -187,6 +187,8 @@ public sealed record CarBodyMeshes(Mesh Paint, Mesh Trim, Mesh Glass, Mesh HeadL
             float z = EndZ(s, x, false) + 0.005f;
             tail.AddRoundedBox(new Vector3(x, tailTop - 0.12f, z), new Vector3(0.2f, 0.2f, 0.05f), 0.04f, 2);
             rev.AddRoundedBox(new Vector3(x, tailTop - 0.27f, z), new Vector3(0.16f, 0.06f, 0.04f), 0.02f, 1);
+            t.VertexColor = Black;
+            t.AddRoundedBox(new Vector3(x, tailTop - 0.17f, z - 0.006f), new Vector3(0.24f, 0.36f, 0.05f), 0.05f, 2);
         }
         p.AddRoundedBox(d.Roof + new Vector3(0, -0.01f, d.RoofSize.Y / 2 + 0.1f), new Vector3(d.RoofSize.X * 0.95f, 0.04f, 0.24f), 0.02f, 2);
         Exhaust(t, new Vector3(0.45f, d.SillHeight + 0.08f, d.Tail - 0.05f), 0.035f);

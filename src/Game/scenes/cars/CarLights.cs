@@ -10,7 +10,7 @@ namespace Duzivaru.Game.scenes.cars;
 /// </summary>
 public sealed class CarLights : SceneScript
 {
-    private static readonly Color TailGlow = new(0.45f, 0.02f, 0.02f), BrakeGlow = new(1.4f, 0.08f, 0.05f);
+    private static readonly Color TailGlow = new(0.6f, 0.03f, 0.02f), BrakeGlow = new(2.2f, 0.15f, 0.08f);
     private static readonly Color Dark = Color.Black, ReverseGlow = new(0.95f, 0.95f, 0.9f);
     private bool braking, reversing, started;
 

@@ -27,7 +27,7 @@ public static class CarMaterials
     public static readonly Material HeadLamp = new(new Color(1f, 0.98f, 0.9f), name: "head lamp") { Emission = new Color(0.9f, 0.88f, 0.75f), Gloss = 1f };
 
     /// <summary>Tail lamps as lit with the car's lights on; each car gets its own copy, brighter while it brakes.</summary>
-    public static readonly Material TailLamp = new(new Color(0.6f, 0.04f, 0.04f), name: "tail lamp") { Emission = new Color(0.45f, 0.02f, 0.02f), Gloss = 1f };
+    public static readonly Material TailLamp = new(new Color(0.9f, 0.1f, 0.08f), name: "tail lamp") { Emission = new Color(0.6f, 0.03f, 0.02f), Gloss = 1f };
 
     /// <summary>Reversing lamps, dark until the car backs; each car gets its own copy.</summary>
     public static readonly Material ReverseLamp = new(new Color(0.55f, 0.56f, 0.58f), name: "reversing lamp") { Gloss = 1f };
