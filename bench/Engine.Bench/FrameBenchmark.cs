@@ -1,47 +1,49 @@
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Bench;
 
-/// <summary>The engine's own cost per frame for 2,000 objects with scripts, and the bytes it allocates per frame.</summary>
-internal static class FrameBenchmark
+/// <summary>The engine's own cost of one frame for 2,000 objects with scripts, and the bytes it allocates.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
 {
     private const int Objects = 2000;
     private const int WarmupFrames = 600;
-    private const int MeasuredFrames = 6000;
 
-    public static void Run()
-    {
-        Measure("empty scripts", scene => scene.Create("o").Add<IdleScript>());
-        Measure("busy scripts", scene => scene.Create("o").Add<BusyScript>());
-    }
+    private HeadlessHost host = null!;
 
-    private static void Measure(string label, Action<Scene> addOne)
+    /// <summary>Scripts that do nothing, or scripts with a scheduled call and a timed sequence each.</summary>
+    [Params("empty", "busy")]
+    public string Scripts { get; set; } = "empty";
+
+    /// <summary>Builds the scene and runs it past its first frames.</summary>
+    [GlobalSetup]
+    public void Setup()
     {
         var list = new BuildList().Add("bench", scene =>
         {
             SceneObject root = scene.Create("root");
             for (int i = 0; i < Objects; i++)
             {
-                addOne(scene);
-                scene.Roots[^1].SetParent(i % 4 == 0 ? root : scene.Roots[0], keepWorldPose: false);
+                SceneObject o = scene.Create("o");
+                if (Scripts == "busy") o.Add<BusyScript>();
+                else o.Add<IdleScript>();
+                o.SetParent(i % 4 == 0 ? root : scene.Roots[0], keepWorldPose: false);
             }
         });
-        using var host = new HeadlessHost(list);
+        host = new HeadlessHost(list);
         host.Boot();
         host.RunFrames(WarmupFrames);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.RunFrames(MeasuredFrames);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        double usPerFrame = watch.Elapsed.TotalMilliseconds * 1000 / MeasuredFrames;
-        Console.WriteLine($"frame/{label}: {Objects} objects, {usPerFrame:F1} µs per frame ({usPerFrame / Objects * 1000:F1} ns per script), " +
-                          $"{(double)allocated / MeasuredFrames:F1} bytes allocated per frame");
     }
+
+    /// <summary>One frame of 1/60 s.</summary>
+    [Benchmark]
+    public void Frame() => host.Loop.RunFrame(HeadlessHost.FrameDelta);
+
+    /// <summary>Frees the scene.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     private sealed class IdleScript : SceneScript;
 

@@ -15,7 +15,7 @@ internal static class CommandLine
     private static readonly Option<string[]> SetOption = new("--set") { Description = "KEY=VALUE written to the store before the first scene (repeatable)" };
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound; each frame is 1/60 s" };
     private static readonly Option<long?> FramesOption = new("--frames") { Description = "Quit after N frames" };
-    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Quit after S seconds of game time" };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Quit after S seconds of game time", CustomParser = Seconds };
     private static readonly Option<bool> AutopilotOption = new("--autopilot") { Description = "The level's bot drives the player's car" };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "A file of timed input commands" };
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON report at exit to PATH, or - for standard output" };
@@ -36,6 +36,9 @@ internal static class CommandLine
         return root;
     }
 
+    /// <summary>Parses the arguments with the game's parser settings.</summary>
+    public static ParseResult Parse(RootCommand root, string[] args) => root.Parse(args, OptionFiles.Parser());
+
     /// <summary>Turns a parse result into run options, or a message naming what is wrong.</summary>
     public static (RunOptions? Options, string? Error) Read(ParseResult result, BuildList buildList)
     {
@@ -49,6 +52,10 @@ internal static class CommandLine
 
         int? fpsCap = result.GetValue(FpsCapOption);
         if (fpsCap is < 0 or > 1000) return (null, $"--fps-cap must be 0 (no cap) to 1000, got {fpsCap}.");
+        string? empty = OptionFiles.EmptyName("--store", result.GetValue(StoreOption)) ?? OptionFiles.EmptyName("--script", result.GetValue(ScriptOption))
+            ?? OptionFiles.EmptyName("--report", result.GetValue(ReportOption)) ?? OptionFiles.EmptyName("--screenshot", result.GetValue(ScreenshotOption));
+        if (empty != null) return (null, empty);
+        if (OptionFiles.CheckReport(result.GetValue(ReportOption)) is string report) return (null, report);
 
         string? scene = result.GetValue(SceneOption);
         if (scene != null && buildList.IndexOf(scene) < 0)
@@ -90,5 +97,14 @@ internal static class CommandLine
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
             FpsCap = fpsCap,
         }, null);
+    }
+
+    // Seconds are written with a point whatever the system's language; a comma (a decimal one elsewhere, or thousands) is refused.
+    private static double? Seconds(ArgumentResult result)
+    {
+        string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)) return seconds;
+        result.AddError($"--seconds expects a number of seconds such as 1.5, got '{token}'.");
+        return null;
     }
 }

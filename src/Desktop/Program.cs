@@ -21,7 +21,7 @@ public static class Program
     public static int Run(string[] args, BuildList buildList)
     {
         RootCommand root = CommandLine.Build();
-        ParseResult parsed = root.Parse(args);
+        ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
@@ -42,16 +42,8 @@ public static class Program
         // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
         using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
         var log = new Log(echo);
-        IProgressStore store;
-        try
-        {
-            store = SqliteProgressStore.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
-        }
-        catch (StoreUnavailableException e)
-        {
-            echo.Flush();
-            return Fail(e.Message);
-        }
+        // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
+        IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
 
         HeadlessHost host;
         try

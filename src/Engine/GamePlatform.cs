@@ -13,7 +13,7 @@ namespace Duzivaru.Engine;
 /// main-thread work (core), the progress store, input, the physics settings, the UI's screen size, the vehicle
 /// settings and driving input, adverts, and the cross-promotion address.
 /// </summary>
-/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="SceneScript.Platform"/>.</remarks>
+/// <remarks>The host makes one per run and hands each service the settings it needs; scripts reach them through <see cref="Component.Platform"/>.</remarks>
 public sealed class GamePlatform
 {
     private readonly List<string> errors = [];

@@ -52,6 +52,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("unknown scene", "--scene=nowhere", "nowhere")]
     [InlineData("bad ad mode", "--ads=sometimes", "sometimes")]
     [InlineData("bad promo url", "--promo-url=ftp://x", "ftp://x")]
+    [InlineData("a comma in the seconds", "--seconds=1,5", "1,5")]
+    [InlineData("a thousands comma in the frames", "--frames=1,000", "1,000")]
     public void BadInput_StopsBeforeTheRunWithExitCodeTwo_NamingIt(string why, string args, string named)
     {
         var run = game.With(args.Split(' ')).Headless();
@@ -75,12 +77,74 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(message, run.Stderr);
     }
 
+    [Theory]
+    [InlineData("--store")]
+    [InlineData("--script")]
+    [InlineData("--report")]
+    [InlineData("--screenshot")]
+    public void AnEmptyFileName_StopsBeforeTheRunWithExitCodeTwo(string option)
+    {
+        var run = game.Frames(5).With(option, "").Headless();
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}, stderr {run.Stderr}");
+        Assert.Contains($"{option} needs a file name", run.Stderr);
+        Assert.Equal("", run.Stdout);
+    }
+
     [Fact]
-    public void StoreInAFolderThatCannotBeWritten_SaysSo()
+    public void AReportThatCannotBeWritten_StopsBeforeTheRun()
+    {
+        File.WriteAllText(game.PathOf("blocker"), "");
+        string report = Path.Combine(game.PathOf("blocker"), "report.json");
+        var run = game.Seconds(600).Store().With("--report", report).Headless();
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}, stderr {run.Stderr}");
+        Assert.Contains($"--report: cannot write '{report}'", run.Stderr);
+        Assert.False(File.Exists(game.PathOf("s.db")), "the run started");
+    }
+
+    [Fact]
+    public void AReportInAWritableFolder_IsCheckedWithoutLeavingAFileBehindWhenTheRunStopsEarly()
+    {
+        string report = game.PathOf("report.json");
+        var run = game.Frames(1).With("--report", report, "--bogus").Headless();
+        Assert.Equal(2, run.ExitCode);
+        Assert.False(File.Exists(report));
+    }
+
+    [Fact]
+    public void AResponseFileThatIsNotText_IsRefusedAsSuch()
+    {
+        File.WriteAllBytes(game.PathOf("args.bin"), [.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 131 + 7))]);
+        var run = game.With("@" + game.PathOf("args.bin")).Headless();
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"'{game.PathOf("args.bin")}' is not a text file of options", run.Stderr);
+        Assert.True(run.Stderr.Length < 400, run.Stderr);
+    }
+
+    [Fact]
+    public void AResponseFileOfOptions_IsReadAsBefore()
+    {
+        File.WriteAllLines(game.PathOf("args.txt"), ["--frames", "7"]);
+        var run = game.With("@" + game.PathOf("args.txt")).Report().Headless();
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(7, run.Report.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void AnEndlessScript_StopsBeforeTheRun()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var run = game.Frames(5).With("--script", "/dev/zero").Headless();
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("/dev/zero:1: the line is longer than 4096 characters", run.Stderr);
+    }
+
+    [Fact]
+    public void StoreInAFolderThatCannotBeMade_SaysSo_AndTheGameStillRuns()
     {
         File.WriteAllText(game.PathOf("blocker"), "");
         var run = game.Frames(1).With("--store", Path.Combine(game.PathOf("blocker"), "p.db")).Headless();
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("progress store", run.Stderr);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Progress cannot be saved", run.Stderr);
+        Assert.Contains("blocker", run.Stderr);
     }
 }

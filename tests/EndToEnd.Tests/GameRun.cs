@@ -75,6 +75,14 @@ internal sealed class GameRun : IDisposable
     /// <summary>Runs headless (no window) to the end.</summary>
     public Executable.Run Headless() => Executable.RunGame(Home, Program, ["--headless", .. args]);
 
+    /// <summary>Runs headless as an ordinary user, whom file permissions bind (see <see cref="Executable.Start"/>).</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public Executable.Run HeadlessAsPlayer()
+    {
+        Executable.OpenToEveryone(Home);
+        return Executable.RunGame(Home, Program, ["--headless", .. args], asPlayer: true);
+    }
+
     /// <summary>Runs headless with the report on standard output; the run must exit 0.</summary>
     public JsonDocument HeadlessReport()
     {

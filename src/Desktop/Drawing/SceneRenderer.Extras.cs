@@ -73,7 +73,7 @@ internal sealed partial class SceneRenderer
             if (text3ds[i].Text.Length > 0) gpu.Text(text3ds[i]);
     }
 
-    private void DrawTexts(Scene scene, Frustum view)
+    private void DrawTexts(Frustum view)
     {
         if (text3ds.Count == 0) return;
         Raylib_cs.Mesh quad = gpu.Mesh(Meshes.Quad, frame);

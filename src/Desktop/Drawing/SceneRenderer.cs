@@ -91,12 +91,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(scene, eye);
+        SetLamps(eye);
         Frustum frustum = camera.Frustum(width / (float)Math.Max(1, height));
         DrawSolids(scene, frustum, eye);
         sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);
-        DrawTexts(scene, frustum);
+        DrawTexts(frustum);
         DrawSeeThrough();
         EndMode3D();
         view.End(width, height);
@@ -186,7 +186,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Scene scene, Vector3 eye)
+    private void SetLamps(Vector3 eye)
     {
         lamps.Clear();
         for (int i = 0; i < lights.Count; i++)

@@ -4,7 +4,6 @@ using Duzivaru.Desktop.Drawing;
 using Duzivaru.Desktop.Interface;
 using Duzivaru.Desktop.Sound;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Ui;

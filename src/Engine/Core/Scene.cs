@@ -1,5 +1,3 @@
-using Duzivaru.Engine.Physics;
-
 namespace Duzivaru.Engine;
 
 /// <summary>One loaded scene: its objects, its scripts in the order they were added, its sequences and scheduled calls.</summary>

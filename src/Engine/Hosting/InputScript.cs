@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 
@@ -11,22 +12,53 @@ public sealed class ScriptFormatException(string message) : Exception(message);
 /// <summary>Timed input commands, one a line: "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;"; blank lines and # comments are skipped.</summary>
 public sealed class InputScript
 {
+    /// <summary>The longest script file read, in characters (10 MB of plain text).</summary>
+    public const int MaxLength = 10 * 1024 * 1024;
+
+    /// <summary>The longest line of a script file, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
+    private static readonly HashSet<string> KeyNames = new(Enum.GetNames<Key>().Where(n => n != nameof(Key.None)), StringComparer.Ordinal);
+
     private InputScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
     /// <summary>The commands in time order (lines with the same time keep their order).</summary>
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    /// <summary>Reads and parses a script file.</summary>
-    /// <exception cref="ScriptFormatException">A line is malformed or the file cannot be read.</exception>
-    public static InputScript Load(string path)
+    /// <summary>Reads and parses a script file of at most <see cref="MaxLength"/> characters and lines of at most <see cref="MaxLineLength"/>.</summary>
+    /// <exception cref="ScriptFormatException">A line is malformed or too long, the file too large, or it cannot be read.</exception>
+    public static InputScript Load(string path) => Parse(Read(path), path);
+
+    // Reads in pieces and stops at the first limit passed, so an endless or huge file (a device, a binary) never fills memory.
+    private static string Read(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
+        {
+            using var reader = new StreamReader(path, Encoding.UTF8);
+            var text = new StringBuilder();
+            var buffer = new char[8192];
+            int line = 1, lineLength = 0, read;
+            while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                for (int i = 0; i < read; i++)
+                {
+                    if (buffer[i] == '\n')
+                    {
+                        line++;
+                        lineLength = 0;
+                    }
+                    else if (++lineLength > MaxLineLength)
+                        throw new ScriptFormatException($"{path}:{line}: the line is longer than {MaxLineLength} characters");
+                }
+                if (text.Length + read > MaxLength) throw new ScriptFormatException($"{path}: the script is larger than 10 MB");
+                text.Append(buffer, 0, read);
+            }
+            return text.ToString();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new ScriptFormatException($"Cannot read the script '{path}': {e.Message}");
         }
-        return Parse(text, path);
     }
 
     /// <summary>Parses script text; <paramref name="source"/> names it in messages.</summary>
@@ -73,8 +105,8 @@ public sealed class InputScript
                 return new ScriptCommand(at, ScriptVerb.Tap, number) { Point = new Vector2(x, y) };
             case "key":
                 if (parts.Length != 4) throw Fail("key needs a key name and down or up");
-                if (!Enum.TryParse(parts[2], ignoreCase: false, out Key key) || key == Key.None || !Enum.IsDefined(key))
-                    throw Fail($"unknown key '{parts[2]}'");
+                // Only a key's own name: a number or a list of names would parse as some other key.
+                if (!KeyNames.Contains(parts[2])) throw Fail($"unknown key '{parts[2]}'");
                 if (parts[3] is not ("down" or "up")) throw Fail("key state must be down or up");
                 return new ScriptCommand(at, ScriptVerb.Key, number) { Key = Enum.Parse<Key>(parts[2]), Down = parts[3] == "down" };
             case "type":

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -71,7 +70,7 @@ internal sealed class PhysicsBody
         {
             velocity = old.Velocity;
             spin = old.AngularVelocity;
-            world.Forget(this, shapes);
+            world.Forget(shapes);
             world.Native.Remove(old);
         }
         Native = null;
@@ -206,7 +205,7 @@ internal sealed class PhysicsBody
     {
         if (Native is { IsValid: true } old)
         {
-            world.Forget(this, shapes);
+            world.Forget(shapes);
             world.Native.Remove(old);
         }
         Native = null;

@@ -211,7 +211,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
 
     internal void Remember(RigidBodyShape shape, Collider c) => byShape[shape.ShapeId] = c;
 
-    internal void Forget(PhysicsBody body, List<RigidBodyShape> shapes)
+    internal void Forget(List<RigidBodyShape> shapes)
     {
         for (int i = 0; i < shapes.Count; i++) byShape.Remove(shapes[i].ShapeId);
     }

@@ -91,6 +91,9 @@ public sealed class RigidBody : Component
     /// <summary>The body's simulated rotation.</summary>
     public Quaternion Rotation => Native is { IsValid: true } b ? b.Orientation : Owner.Rotation;
 
+    /// <summary>True while the body is in a physics world (built and not hidden), asleep or not.</summary>
+    internal bool IsSimulated => Native is { IsValid: true };
+
     /// <summary>True while the body is in the world and simulated (not asleep, not hidden).</summary>
     public bool IsAwake => Native is { IsValid: true } b && b.IsActive;
 

@@ -9,8 +9,6 @@ namespace Duzivaru.Engine.Store;
 /// </remarks>
 public sealed class SqliteProgressStore : CachedProgressStore
 {
-    private const int SchemaVersion = 1;
-
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Log log;
     private SqliteConnection connection = null!;
@@ -49,31 +47,43 @@ public sealed class SqliteProgressStore : CachedProgressStore
     }
 
     /// <summary>Opens or creates the store at <paramref name="path"/>.</summary>
-    /// <exception cref="StoreUnavailableException">The folder or file cannot be created or written.</exception>
+    /// <remarks>
+    /// Nothing is written to a file before it is known to be a store of this game. A damaged file, or another
+    /// program's database, is moved aside unchanged and a fresh store starts; anything else that keeps the store
+    /// from being saved leaves the file alone and throws.
+    /// </remarks>
+    /// <exception cref="StoreUnavailableException">Progress cannot be saved there; the message says why in plain words.</exception>
     public static SqliteProgressStore Open(string path, Log log)
     {
         string full = System.IO.Path.GetFullPath(path);
-        string? folder = System.IO.Path.GetDirectoryName(full);
+        StoreFile.CheckWritable(full);
+
+        StoreFileState found;
         try
         {
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            found = StoreFile.Inspect(full, LockWaitSeconds);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
-            throw new StoreUnavailableException($"Cannot create the folder '{folder}' for the progress store: {e.Message}", e);
+            throw Unavailable(full, e);
         }
 
         var store = new SqliteProgressStore(full, log);
+        switch (found.Kind)
+        {
+            case StoreFileKind.Newer:
+                log.Write($"Progress store '{full}' has layout version {found.Version}, above this game's {StoreFile.SchemaVersion}; left as it is");
+                throw new StoreUnavailableException($"Progress cannot be saved: this progress was saved by a newer version of the game, so '{full}' is left as it is.");
+            case StoreFileKind.Damaged:
+            case StoreFileKind.NotOurs:
+                store.MoveAside(found);
+                found = new StoreFileState(StoreFileKind.Fresh);
+                break;
+        }
+
         try
         {
-            store.Connect();
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            store.Close();
-            store.MoveAside(e.Message);
-            try { store.Connect(); }
-            catch (SqliteException again) { throw Unavailable(full, again); }
+            store.Connect(found.Version);
         }
         catch (SqliteException e)
         {
@@ -85,6 +95,9 @@ public sealed class SqliteProgressStore : CachedProgressStore
 
     /// <inheritdoc/>
     public override void Dispose() => Close();
+
+    /// <summary>The open connection, for the test program that stops the process in the middle of a write.</summary>
+    internal SqliteConnection Connection => connection;
 
     // An equal value is already on disk unless an earlier write of that key failed.
     /// <inheritdoc/>
@@ -124,25 +137,18 @@ public sealed class SqliteProgressStore : CachedProgressStore
         }
     }
 
-    private void Connect()
+    // Opens for writing a file already known to be ours or fresh, bringing an older layout up to date.
+    private void Connect(long version)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         connection = new SqliteConnection(builder.ToString());
         // A second copy of the game writing the same file makes a write wait; the main thread must not hang on it.
         connection.DefaultTimeout = LockWaitSeconds;
         connection.Open();
-        // Checks come before anything that writes, so a file moved aside is kept exactly as it was found.
-        using (SqliteCommand check = Command("PRAGMA quick_check;"))
-        {
-            string result = check.ExecuteScalar() as string ?? "";
-            if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
-        }
-        CheckTableShape();
         Exec("PRAGMA journal_mode=WAL;");
         Exec("PRAGMA synchronous=FULL;");
-        Exec("CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER NOT NULL, text_value TEXT NOT NULL) WITHOUT ROWID;");
-        // A write at open tells an unwritable file or folder apart now, not at the first reward.
-        Exec($"PRAGMA user_version={SchemaVersion};");
+        Exec(StoreFile.CreateTable);
+        if (version < StoreFile.SchemaVersion) Exec($"PRAGMA user_version={StoreFile.SchemaVersion};");
         Load();
 
         upsert = Command("INSERT INTO progress(key, kind, int_value, text_value) VALUES($k, $kind, $i, $t) " +
@@ -154,43 +160,37 @@ public sealed class SqliteProgressStore : CachedProgressStore
         upsert.Prepare();
     }
 
-    // A "progress" table with other columns belongs to some other program: not ours to write into.
-    private void CheckTableShape()
-    {
-        using SqliteCommand info = Command("SELECT name FROM pragma_table_info('progress');");
-        using SqliteDataReader reader = info.ExecuteReader();
-        var columns = new List<string>();
-        while (reader.Read()) columns.Add(reader.GetString(0));
-        if (columns.Count > 0 && !columns.SequenceEqual(["key", "kind", "int_value", "text_value"]))
-            throw new SqliteException("the file holds a different 'progress' table", 1);
-    }
-
+    // Rows another program wrote with the wrong kinds of value are skipped, not allowed to stop the game.
     private void Load()
     {
         ClearCache();
-        using SqliteCommand read = Command("SELECT key, kind, int_value, text_value FROM progress;");
+        using SqliteCommand read = Command("SELECT key, kind, int_value, text_value, typeof(int_value), typeof(text_value) FROM progress;");
         using SqliteDataReader reader = read.ExecuteReader();
+        int skipped = 0;
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            long integer = reader.GetInt64(2);
-            // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
-            Load(key, reader.GetInt32(1) == 1
-                ? StoreValue.Of(reader.GetString(3))
-                : StoreValue.Of((int)Math.Clamp(integer, int.MinValue, int.MaxValue)));
+            long kind = reader.GetInt64(1);
+            if (kind == 0 && reader.GetString(4) == "integer")
+                // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
+                Load(key, StoreValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)));
+            else if (kind == 1 && reader.GetString(5) == "text")
+                Load(key, StoreValue.Of(reader.GetString(3)));
+            else
+                skipped++;
         }
+        if (skipped > 0) log.Write($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
     }
 
-    private void MoveAside(string reason)
+    private void MoveAside(StoreFileState found)
     {
-        string target = Path + ".damaged";
-        for (int n = 2; File.Exists(target); n++) target = $"{Path}.damaged-{n}";
-        File.Move(Path, target);
-        foreach (string suffix in (string[])["-wal", "-shm"])
-            if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
+        string target = StoreFile.MoveAside(Path);
         MovedAsideTo = target;
-        notice = $"Saved progress could not be read and was kept as '{target}'; a new progress file was started.";
-        log.Write($"Progress store '{Path}' is not readable ({reason}); moved aside to '{target}', starting fresh");
+        bool damaged = found.Kind == StoreFileKind.Damaged;
+        notice = damaged
+            ? $"Saved progress could not be read and was kept as '{target}'; a new progress file was started."
+            : $"'{Path}' is not a progress file of this game; it was kept unchanged as '{target}' and a new progress file was started.";
+        log.Write($"Progress store '{Path}' {(damaged ? "is not readable" : "is not a progress file of this game")} ({found.Reason}); moved aside to '{target}', starting fresh");
     }
 
     private void Close()
@@ -212,9 +212,6 @@ public sealed class SqliteProgressStore : CachedProgressStore
         return cmd;
     }
 
-    // SQLITE_CORRUPT, SQLITE_NOTADB, or a file that is a database but not ours (missing or different table).
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26 or 1;
-
     private static StoreUnavailableException Unavailable(string path, SqliteException e) =>
-        new($"Cannot open or write the progress store '{path}': {e.Message}", e);
+        new($"Progress cannot be saved: '{path}' could not be opened ({e.Message}); it is left as it is.", e);
 }

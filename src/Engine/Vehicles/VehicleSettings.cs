@@ -15,7 +15,7 @@ public sealed class VehicleSettings
         get => preset;
         set
         {
-            int clamped = Math.Clamp(value, 0, BehaviourPresets.Count - 1);
+            int clamped = Math.Clamp(value, 0, VehicleTuning.PresetCount - 1);
             if (clamped == preset) return;
             preset = clamped;
             PresetVersion++;

@@ -57,8 +57,8 @@ internal sealed class FieldReader(string file)
         return number;
     }
 
-    /// <summary>Two numbers [a, b]; each must be at least <paramref name="min"/>.</summary>
-    public Vector2 Pair(JsonElement obj, string path, string name, Vector2? fallback, float min = -1e4f)
+    /// <summary>Two numbers [a, b], each from <paramref name="min"/> to <paramref name="max"/> (by default within 10 km, far inside what the physics handles).</summary>
+    public Vector2 Pair(JsonElement obj, string path, string name, Vector2? fallback, float min = -1e4f, float max = 1e4f)
     {
         if (Field(obj, path, name, required: fallback == null) is not { } value) return fallback ?? Vector2.Zero;
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2
@@ -68,7 +68,7 @@ internal sealed class FieldReader(string file)
             Fail(Join(path, name), "expected two numbers [a, b]");
             return fallback ?? Vector2.Zero;
         }
-        if (a < min || b < min) Fail(Join(path, name), $"both numbers must be at least {Text(min)}");
+        if (a < min || b < min || a > max || b > max) Fail(Join(path, name), $"[{Text(a)}, {Text(b)}] is outside {Text(min)} to {Text(max)}");
         return new Vector2(a, b);
     }
 

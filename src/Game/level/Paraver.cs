@@ -24,14 +24,21 @@ public sealed class Paraver : SceneScript
     private float _givemoney;
     public float money;
 
+    private bool paid;
     private readonly NumberText totalText = new();
     private readonly NumberText giveText = new("+");
 
     /// <summary>The reward of the parking scene <paramref name="sceneName"/>, or 0 for any other scene.</summary>
     public static int RewardOf(string sceneName) => ParkingScene.LevelOf(sceneName) is int n and > 0 ? Rewards[n - 1] : 0;
 
-    protected override void OnStart()
+    /// <summary>
+    /// Pays the level's reward, once. The level's manager calls it as the level finishes, so the reward is written
+    /// with the unlocks; a screen shown any other way pays at its start.
+    /// </summary>
+    public void Pay()
     {
+        if (paid) return;
+        paid = true;
         int reward = RewardOf(Scenes.ActiveName);
         if (reward > 0)
         {
@@ -39,6 +46,11 @@ public sealed class Paraver : SceneScript
             Store.AddInt(Keys.paras, reward);
             money = reward;
         }
+    }
+
+    protected override void OnStart()
+    {
+        Pay();
         _givemoney = Store.GetInt(Keys.paras) - money;
         totalText.Show(totalmoney, _givemoney);
     }

@@ -1,6 +1,5 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
-using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Game.level;

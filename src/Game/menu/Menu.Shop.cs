@@ -50,6 +50,8 @@ public sealed partial class Menu
     /// <summary>Confirms the purchase in the dialog: whatever the shop last opened sells its pending item.</summary>
     public void wheelonay()
     {
+        // The bought flag, the fitted piece or chosen car and the money reach the disk together or not at all.
+        using StoreBatch purchase = Store.Batch();
         ShowSelectedCar();
         if (Store.GetInt(Keys.modifieds) == 1)
         {

@@ -1,8 +1,6 @@
 using Duzivaru.Engine;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
-using Duzivaru.Game.garage;
 using Duzivaru.Game.progress;
 
 namespace Duzivaru.Game.menu;

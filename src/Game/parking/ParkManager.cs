@@ -3,6 +3,7 @@ using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
@@ -141,7 +142,10 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
         CanvasOver.Hide();
         CanvasFinish.Show();
         finished = true;
+        // The unlocks and the reward reach the disk together or not at all.
+        using StoreBatch finish = Store.Batch();
         Unlock(ParkingScene.LevelOf(Scenes.ActiveName));
+        CanvasFinish?.Get<Paraver>()?.Pay();
     }
 
     // Finishing level N makes N the highest finished and opens N + 1; neither counter ever goes down.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
-using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.menu;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
 
 namespace Duzivaru.Game.scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Tests.Physics;
 
 namespace Duzivaru.Engine.Tests.Vehicles;

@@ -1,4 +1,3 @@
-using Duzivaru.Engine.Vehicles;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Engine.Tests.Vehicles;

@@ -4,7 +4,7 @@ using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
-using Duzivaru.Game.garage;
+using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
@@ -45,6 +45,20 @@ public sealed class CarPrefabTests
             Assert.Same(trio.Cars[shown].Root, player);
             Assert.Equal("Player", player!.Tag);
             Assert.Same(player, host.Scene.FindWithTag("Player"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 2.50f)]
+    [InlineData(2, 2.72f)]
+    [InlineData(3, 2.74f)]
+    public void EachCar_SteersOnItsOwnWheelbase(int number, float wheelbase)
+    {
+        (HeadlessHost host, CarTrio trio) = Level();
+        using (host)
+        {
+            VehicleController car = trio.Cars[number - 1].Controller;
+            Assert.Equal(wheelbase, car.Wheelbase, 3);
         }
     }
 

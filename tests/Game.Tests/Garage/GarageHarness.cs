@@ -25,10 +25,11 @@ internal sealed class GarageHarness : IDisposable
 
     public Menu Menu => Scene.FindComponent<Menu>() ?? throw new InvalidOperationException("The garage has no Menu.");
 
-    /// <summary>Opens the garage on a store (empty unless preset) and runs its first frames; with <paramref name="pressStart"/> the prompt is tapped away.</summary>
-    public static GarageHarness Open(Action<IProgressStore>? preset = null, bool pressStart = true, BuildList? buildList = null, RunOptions? options = null)
+    /// <summary>Opens the garage on a store (a new one in memory unless given, empty unless preset) and runs its first frames; with <paramref name="pressStart"/> the prompt is tapped away.</summary>
+    public static GarageHarness Open(Action<IProgressStore>? preset = null, bool pressStart = true, BuildList? buildList = null, RunOptions? options = null,
+        IProgressStore? store = null)
     {
-        var store = new MemoryProgressStore();
+        store ??= new MemoryProgressStore();
         preset?.Invoke(store);
         var host = new HeadlessHost(buildList ?? GameScenes.Create(), store, options);
         var garage = new GarageHarness(host);

@@ -6,7 +6,6 @@ using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 

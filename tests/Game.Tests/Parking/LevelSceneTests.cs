@@ -7,7 +7,6 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
-using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.Tests.Parking;
 

@@ -120,7 +120,7 @@ public sealed class StageTests
     {
         public SceneObject Zone = null!, Next = null!, Ready = null!, Wait = null!, Okey = null!;
 
-        public void Build(Scene s, ParkingKit kit)
+        public void Build(Scene s, ParkingKit _)
         {
             (Next, Ready, Wait, Okey) = (s.Create("next"), s.Create("z ready"), s.Create("z wait"), s.Create("z okey"));
             Zone = s.Create("Zone");

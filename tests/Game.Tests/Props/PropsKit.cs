@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
-using Duzivaru.Engine.Input;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
