@@ -93,7 +93,7 @@ internal sealed partial class SceneRenderer : IDisposable
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(eye);
         Frustum frustum = camera.Frustum(width / (float)Math.Max(1, height));
-        DrawSolids(scene, frustum, eye);
+        DrawSolids(frustum, eye);
         sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);
         DrawTexts(frustum);
@@ -126,7 +126,7 @@ internal sealed partial class SceneRenderer : IDisposable
         lit.SetShadow(true, shadowMap.Depth, shadowMap.ViewProjection);
     }
 
-    private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
+    private void DrawSolids(Frustum view, Vector3 eye)
     {
         solids.Clear();
         seeThrough.Clear();

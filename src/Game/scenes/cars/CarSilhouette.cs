@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duzivaru.Game.scenes.cars;
 
 /// <summary>

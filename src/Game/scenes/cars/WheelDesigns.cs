@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using Duzivaru.Engine.Rendering;
 
 namespace Duzivaru.Game.scenes.cars;
