@@ -7,6 +7,7 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.effects;
 using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
@@ -35,6 +36,7 @@ public static partial class ParkLevelScene
         SceneObject vehCamera = scene.Create("VehCamera");
         vehCamera.Add(new VehicleCamera());
         vehCamera.Add(new Camera { Priority = 10 });
+        CameraShake shake = vehCamera.Add(new CameraShake());
         IntroCamera(scene, level);
         SceneObject vehCanvas = OnScreenDrivingControls.Build(scene).Owner;
 
@@ -66,6 +68,8 @@ public static partial class ParkLevelScene
             });
             areas.AddPointsTo(car);
             Sensors.AddTo(scene, car);
+            car.Add(new CrashEffects { Shake = shake });
+            if (level.Setting == LotSetting.night) HeadlightBeams.AddTo(scene, rig);
             car.Add(new Autopilot { Route = route, TopSpeed = AutopilotSpeed });
         }
         BuildProps(scene, level, trio);
