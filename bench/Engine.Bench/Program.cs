@@ -6,7 +6,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 namespace Duzivaru.Bench;
 
 /// <summary>
-/// Runs the benchmarks named on the command line ("frame", "physics", "realtime"), or all of them, and prints their
+/// Runs the benchmarks named on the command line ("frame", "physics", "realtime", "churn"), or all of them, and prints their
 /// figures: the micro-benchmarks through BenchmarkDotNet, the whole-level run as it goes.
 /// </summary>
 internal static class Program
@@ -20,6 +20,7 @@ internal static class Program
     private static readonly Dictionary<string, Action> Runs = new(StringComparer.OrdinalIgnoreCase)
     {
         ["realtime"] = RealTimeBenchmark.Run,
+        ["churn"] = SceneChurnBenchmark.Run,
     };
 
     private static int Main(string[] args)

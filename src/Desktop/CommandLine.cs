@@ -23,6 +23,7 @@ internal static class CommandLine
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
     private static readonly Option<int?> FpsCapOption = new("--fps-cap") { Description = "Frames a second at most in the window, 0 for no cap (default: the setting, 60)" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the game's own log lines on the console too, not only warnings and errors" };
 
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
@@ -31,7 +32,7 @@ internal static class CommandLine
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
                                               AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
-                                              FpsCapOption])
+                                              FpsCapOption, VerboseOption])
             root.Options.Add(option);
         return root;
     }
@@ -95,6 +96,7 @@ internal static class CommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Ads = ads,
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
+            Verbose = result.GetValue(VerboseOption),
             FpsCap = fpsCap,
         }, null);
     }

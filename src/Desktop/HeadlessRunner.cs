@@ -10,7 +10,7 @@ internal static class HeadlessRunner
     public static double Run(HeadlessHost host)
     {
         if (host.Options.ScreenshotPath != null)
-            host.Platform.Log.Write("--screenshot: nothing is drawn in a headless run, so no picture is written");
+            host.Platform.Log.Warn("--screenshot: nothing is drawn in a headless run, so no picture is written");
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;

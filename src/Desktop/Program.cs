@@ -40,8 +40,10 @@ public static class Program
         }
 
         // Buffered: a chatty script's line a step costs a copy, not a write to the terminal; flushed at exit and by the window.
+        // The console gets warnings and errors (everything with --verbose); every line goes to the report and the log file.
         using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
-        var log = new Log(echo);
+        var log = new Log(echo, options.Verbose ? LogLevel.Info : LogLevel.Warning);
+        using LogFile? logFile = LogFile.Start(log, LogFile.DefaultFolder());
         // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
         IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
 

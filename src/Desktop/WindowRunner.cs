@@ -14,7 +14,7 @@ internal static class WindowRunner
     {
         var wall = Stopwatch.StartNew();
         string settingsPath = WindowSettings.DefaultPath();
-        WindowSetup.Open(WindowSettings.Load(settingsPath, host.Platform.Log), host.Options.FpsCap);
+        WindowSetup.Open(WindowSettings.Load(settingsPath, host.Platform.Log), host.Platform.Log, host.Options.FpsCap);
         using (var window = new GameWindow(host))
         {
             // The frame after the close request still draws, so an exit screenshot shows the last picture.

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Input;
@@ -17,7 +16,8 @@ namespace Duzivaru.Engine;
 public sealed class GamePlatform
 {
     private readonly List<string> errors = [];
-    private readonly ConcurrentQueue<(long Frame, Action Work)> posted = new();
+    private readonly Queue<(long Frame, Action Work)> posted = new();
+    private readonly Lock postedLock = new();
 
     /// <summary>Creates a platform over a store and a build list, with the run's settings (defaults when null).</summary>
     public GamePlatform(IProgressStore store, BuildList buildList, Log log, PlatformSettings? settings = null)
@@ -60,7 +60,7 @@ public sealed class GamePlatform
         string place = where == null ? "" : $" in {where.GetType().Name} on '{where.Owner.Name}'";
         string line = $"{e.GetType().Name}{place}: {e.Message}";
         errors.Add(line + Environment.NewLine + e.StackTrace);
-        Log.Write("Error: " + line);
+        Log.Error("Error: " + line);
     }
 
     /// <summary>Tells the player something (a mode that is not ready, a save that failed); also written to the log.</summary>
@@ -76,16 +76,26 @@ public sealed class GamePlatform
     /// has taken the frame's input, before the scripts' frame steps), never inside the caller's own call.
     /// </summary>
     /// <remarks>Any thread may call this: advert callbacks and finished background requests come back this way.</remarks>
-    public void Post(Action work) => posted.Enqueue((Time.FrameCount, work));
+    public void Post(Action work)
+    {
+        lock (postedLock) posted.Enqueue((Time.FrameCount, work));
+    }
 
     /// <summary>Runs the work posted before this frame began; work posted meanwhile waits for the next frame.</summary>
     internal void RunPosted()
     {
         long frame = Time.FrameCount;
-        while (posted.TryPeek(out (long Frame, Action Work) item) && item.Frame < frame)
+        while (true)
         {
-            posted.TryDequeue(out _);
-            try { item.Work(); }
+            Action work;
+            // A plain queue lets go of what it handed out; a concurrent one that was peeked keeps every item, and
+            // with them the scripts (and whole scenes) their callbacks point to.
+            lock (postedLock)
+            {
+                if (posted.Count == 0 || posted.Peek().Frame >= frame) return;
+                work = posted.Dequeue().Work;
+            }
+            try { work(); }
             catch (Exception e) { ReportError(e, null); }
         }
     }

@@ -142,9 +142,9 @@ public sealed class CommandLineTests : IDisposable
     public void StoreInAFolderThatCannotBeMade_SaysSo_AndTheGameStillRuns()
     {
         File.WriteAllText(game.PathOf("blocker"), "");
-        var run = game.Frames(1).With("--store", Path.Combine(game.PathOf("blocker"), "p.db")).Headless();
+        var run = game.Frames(1).With("--store", Path.Combine(game.PathOf("blocker"), "p.db")).Report().Headless();
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("Progress cannot be saved", run.Stderr);
-        Assert.Contains("blocker", run.Stderr);
+        Assert.Contains(run.Report.GetProperty("log").EnumerateArray(),
+            l => l.GetString()!.Contains("Progress cannot be saved") && l.GetString()!.Contains("blocker"));
     }
 }

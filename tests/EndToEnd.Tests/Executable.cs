@@ -72,6 +72,7 @@ internal static class Executable
         {
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         }
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
     }

@@ -58,8 +58,8 @@ public sealed class GarageTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
-        // The red showroom car in the upper half, and the gold prices along the bottom bar.
+        // The red showroom car in the upper half, and the gold prices on the tiles of the bottom bar (a tag in each tile's corner).
         Assert.True(png.Count(0, 100, 900, 450, (r, g, b) => r > 140 && g < 60 && b < 60) > 5000, "no red car in view");
-        Assert.True(png.Count(0, 640, 1280, 700, (r, g, b) => r > 200 && g > 160 && b < 110) > 500, "no gold prices on the locks");
+        Assert.True(png.Count(0, 560, 1280, 700, (r, g, b) => r > 200 && g > 160 && b < 110) > 500, "no gold prices on the locks");
     }
 }

@@ -26,7 +26,11 @@ public sealed class StorePlaceTests : IDisposable
     public void AReadOnlyStore_IsPlayedWithoutSaving_LeavesNothingBehind_AndSavesOnceTheFileIsWritable()
     {
         string db = game.PathOf("progress.db");
-        using (var store = SqliteProgressStore.Open(db, new Log())) store.SetInt("paras", 700);
+        using (var store = SqliteProgressStore.Open(db, new Log()))
+        {
+            store.SetInt("paras", 700);
+            store.SetInt("OpenLevel", 6);
+        }
         File.SetUnixFileMode(db, ReadOnly);
         byte[] before = File.ReadAllBytes(db);
 
@@ -34,7 +38,10 @@ public sealed class StorePlaceTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         Assert.Contains(Log(run), l => l.Contains($"Progress cannot be saved until '{db}' can be written"));
+        Assert.Contains(Log(run), l => l.Contains("Your saved progress is shown"));
         Assert.Equal(9, run.Report.GetProperty("store").GetProperty("paras").GetInt32());
+        // What was saved before is played on: the levels the player opened stay open.
+        Assert.Equal(6, run.Report.GetProperty("store").GetProperty("OpenLevel").GetInt32());
         Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal([db], Directory.GetFiles(game.Home));
 
@@ -66,6 +73,9 @@ public sealed class StorePlaceTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         Assert.Contains(Log(run), l => l.Contains($"Progress cannot be saved until the folder '{folder}' can be written"));
+        // A good store is played from its saved values; a damaged one from nothing.
+        int money = run.Report.GetProperty("store").TryGetProperty("paras", out var paras) ? paras.GetInt32() : 0;
+        Assert.Equal(file == "good" ? 700 : 0, money);
         Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal([db], Directory.GetFiles(folder));
     }

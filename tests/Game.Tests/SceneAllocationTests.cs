@@ -5,6 +5,7 @@ using Duzivaru.Game.scenes;
 namespace Duzivaru.Game.Tests;
 
 /// <summary>Steady frames allocate nothing, the HUD's changing numbers included.</summary>
+[Collection(nameof(AllocationChecks))]
 public sealed class SceneAllocationTests
 {
     [Fact]

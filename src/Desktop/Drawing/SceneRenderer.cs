@@ -42,7 +42,7 @@ internal sealed partial class SceneRenderer : IDisposable
         gpu = new GpuCache(fonts);
         nearestLamp = (a, b) => Vector3.DistanceSquared(a.Owner.Position, lampEye).CompareTo(Vector3.DistanceSquared(b.Owner.Position, lampEye));
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (!lit.Valid) log.Write("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
+        if (!lit.Valid) log.Warn("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
     }
 
     /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
@@ -89,10 +89,11 @@ internal sealed partial class SceneRenderer : IDisposable
         view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfView, CameraProjection.Perspective));
+        float aspect = width / (float)Math.Max(1, height);
+        BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfViewFor(aspect), CameraProjection.Perspective));
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(eye);
-        Frustum frustum = camera.Frustum(width / (float)Math.Max(1, height));
+        Frustum frustum = camera.Frustum(aspect);
         DrawSolids(frustum, eye);
         sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);

@@ -31,7 +31,7 @@ internal sealed unsafe class FontSet : IDisposable
         owned = IsFontValid(regular) && IsFontValid(bold) && IsFontValid(title);
         if (!owned)
         {
-            log.Write($"Fonts: DejaVu Sans not found in {Folder} (install fonts-dejavu-core); using raylib's own font, ASCII only");
+            log.Warn($"Fonts: DejaVu Sans not found in {Folder} (install fonts-dejavu-core); using raylib's own font, ASCII only");
             UnloadIfValid(regular);
             UnloadIfValid(bold);
             UnloadIfValid(title);

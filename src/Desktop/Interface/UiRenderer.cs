@@ -13,6 +13,9 @@ namespace Duzivaru.Desktop.Interface;
 /// <summary>Draws a scene's canvases over the 3D view: panels, buttons in their state's look, images, labels and text fields.</summary>
 internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
 {
+    // Light and warm, so the ring reads on the dark panels and on the orange buttons alike.
+    private static readonly EColor FocusColor = new(1f, 0.95f, 0.6f);
+
     private readonly List<(int Start, int Length, float Width)> lines = [];
     private Rect currentClip;
     private bool clipping;
@@ -29,7 +32,18 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
             SetClip(rect.Clip, scale);
             DrawElement(rect, scale, now);
         }
+        if (ui.FocusVisible && ui.FocusedButton is { IsShown: true } focused) DrawFocusRing(focused, scale, now);
         EndClip();
+    }
+
+    // The keyboard and gamepad focus: a pulsing ring just outside the button, drawn over everything on its canvas.
+    private void DrawFocusRing(Button button, float scale, double now)
+    {
+        SetClip(button.Rect.Clip, scale);
+        Rectangle px = button.Rect.Bounds.Inflate(9).ToPixels(scale);
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)(now * 5));
+        float radius = (button.CornerRadius + 9) * scale;
+        DrawRectangleRoundedLinesEx(px, Roundness(px, radius), 12, 6 * scale, FocusColor.WithAlpha(pulse).ToRaylib());
     }
 
     private void DrawElement(UiRect rect, float scale, double now)
@@ -131,7 +145,7 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
     }
 
     // A label inside a disabled button is drawn faded, like the button.
-    private static bool Dimmed(Label l) => l.Owner.Parent?.Get<Button>() is { Interactable: false };
+    private static bool Dimmed(Label l) => l.DimsWithButton && l.Owner.Parent?.Get<Button>() is { Interactable: false };
 
     private void SetClip(Rect clip, float scale)
     {

@@ -1,4 +1,5 @@
 using Duzivaru.Engine;
+using Duzivaru.Desktop.Window;
 using Duzivaru.Engine.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -17,11 +18,12 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public AudioOutput(Log log)
     {
-        InitAudioDevice();
+        // The probe's own complaints (ALSA's, raylib's) are dropped: the one line below says it all.
+        RaylibHooks.Quietly(() => QuietStandardError.While(InitAudioDevice));
         ready = IsAudioDeviceReady();
         if (!ready)
         {
-            log.Write("Sound: no audio device found; the game runs silent");
+            log.Warn("Sound: no audio device found; the game runs silent");
             return;
         }
         SetAudioStreamBufferSizeDefault(ChunkFrames);

@@ -83,7 +83,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         if (!drewScene) DrawBackground();
         audio.Update(platform.Scenes.Active);
         audio.Ducked = platform.Ads.Showing != null;
-        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Time.Now, screen);
+        if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Ads.Now, screen);
         WriteShots(running);
         toast.Draw(screen);
         overlay.Draw(stats, scene, audio.Voices, scaler.Automatic);
@@ -128,7 +128,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         stats.Split(FrameStats.Phase.Update);
         scene.Draw(s, (int)screen.X, (int)screen.Y);
         stats.Split(FrameStats.Phase.View);
-        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.Now);
+        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.RunNow);
         stats.Split(FrameStats.Phase.Ui);
         drewScene = true;
     }

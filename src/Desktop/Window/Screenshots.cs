@@ -22,7 +22,7 @@ internal static class Screenshots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Screenshot: cannot create the folder for {full}: {e.Message}");
+            log.Warn($"Screenshot: cannot create the folder for {full}: {e.Message}");
             return false;
         }
         // raylib picks the format from the extension, so anything else is written as .png first and renamed.
@@ -31,14 +31,14 @@ internal static class Screenshots
         // Shapes and text wait in raylib's batch until it is flushed; the picture must include them.
         Rlgl.DrawRenderBatchActive();
         Image image = LoadImageFromScreen();
-        bool ok = ExportImage(image, target);
+        bool ok = RaylibHooks.Saving(() => ExportImage(image, target));
         UnloadImage(image);
         if (ok && !png)
         {
             try { File.Move(target, full, overwrite: true); }
             catch (IOException) { ok = false; }
         }
-        log.Write(ok ? $"Screenshot saved: {full}" : $"Screenshot: could not write {full}");
+        log.Write(ok ? LogLevel.Info : LogLevel.Warning, ok ? $"Screenshot saved: {full}" : $"Screenshot: could not write {full}");
         return ok;
     }
 

@@ -71,7 +71,7 @@ internal sealed record WindowSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Write($"Settings: cannot read {path} ({e.Message}); using a {DefaultWidth}×{DefaultHeight} window");
+            log.Warn($"Settings: cannot read {path} ({e.Message}); using a {DefaultWidth}×{DefaultHeight} window");
             return new WindowSettings();
         }
     }
@@ -86,7 +86,7 @@ internal sealed record WindowSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Settings: cannot save {path} ({e.Message}); the window size is not remembered");
+            log.Warn($"Settings: cannot save {path} ({e.Message}); the window size is not remembered");
         }
     }
 

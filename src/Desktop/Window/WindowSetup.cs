@@ -45,9 +45,11 @@ internal static class WindowSetup
     /// Opens the window: resizable, "Duzivaru" in the title, the settings' smoothing, vsync and frame cap;
     /// <paramref name="fpsCap"/> (the command line) overrides the cap for this run, as does DUZIVARU_UNCAPPED_FPS=1.
     /// </summary>
-    public static void Open(WindowSettings settings, int? fpsCap = null)
+    public static void Open(WindowSettings settings, Log? log = null, int? fpsCap = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own warnings go to the game's log; a window without a game (a benchmark) keeps them on standard error.
+        RaylibHooks.Install(log ?? new Log(Console.Error, LogLevel.Warning));
         opened = settings;
         // An unknown driver is taken for a software one: opening without multisampling is the cheap guess.
         bool software = settings.Renderer.Length == 0 || GraphicsDriver.IsSoftware(settings.Renderer);

@@ -38,8 +38,8 @@ public sealed class AdService
     /// <summary>The user's consent to personalised adverts, once given.</summary>
     public bool? Consent { get; private set; }
 
-    /// <summary>The game time, for timing the shown advert.</summary>
-    public double Now => platform.Time.Now;
+    /// <summary>The run's clock, for timing the shown advert (it goes on while a level is paused).</summary>
+    public double Now => platform.Time.RunNow;
 
     /// <summary>The advert on screen in overlay mode, or null.</summary>
     public Advert? Showing { get; private set; }
@@ -65,7 +65,7 @@ public sealed class AdService
             if (closed != null) platform.Post(() => closed(advertiser));
             return;
         }
-        Showing = new Advert(AdvertKind.Interstitial, advertiser, platform.Time.Now, InterstitialCloseAfter, (_, who) => closed?.Invoke(who));
+        Showing = new Advert(AdvertKind.Interstitial, advertiser, Now, InterstitialCloseAfter, (_, who) => closed?.Invoke(who));
     }
 
     /// <summary>Shows a rewarded video; <paramref name="done"/> receives whether it was watched to its end, and the advertiser.</summary>
@@ -80,13 +80,13 @@ public sealed class AdService
             if (done != null) platform.Post(() => done(completed, advertiser));
             return;
         }
-        Showing = new Advert(AdvertKind.Rewarded, advertiser, platform.Time.Now, RewardedLength, (c, who) => done?.Invoke(c, who));
+        Showing = new Advert(AdvertKind.Rewarded, advertiser, Now, RewardedLength, (c, who) => done?.Invoke(c, who));
     }
 
     /// <summary>Closes the shown advert if it may close now; a rewarded video closed at its end is completed.</summary>
     public bool Close()
     {
-        if (Showing is not { } ad || !ad.CanClose(platform.Time.Now)) return false;
+        if (Showing is not { } ad || !ad.CanClose(Now)) return false;
         End(ad, completed: ad.Kind == AdvertKind.Rewarded);
         return true;
     }

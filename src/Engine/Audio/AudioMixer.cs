@@ -24,11 +24,14 @@ public sealed class AudioMixer
         output.Clear();
         sources.Clear();
         scene?.FindAllComponents(sources);
+        // A frozen scene's sounds hold their place in the clip and go on where they were when it thaws.
+        bool frozen = scene?.Frozen == true;
         int voices = 0;
         for (int i = 0; i < sources.Count; i++)
         {
             SoundSource s = sources[i];
             if (!s.Voicing || s.Clip == null || s.Clip.Samples.Length == 0) continue;
+            if (frozen && !s.PlaysWhilePaused) continue;
             voices++;
             MixVoice(s, output);
         }

@@ -25,6 +25,9 @@ public sealed class SoundSource : Component
     /// <summary>True to start playing each time the object is shown.</summary>
     public bool PlayOnShown { get; set; }
 
+    /// <summary>True for the interface's own sounds (a button click), heard while the scene is frozen; others wait, silent.</summary>
+    public bool PlaysWhilePaused { get; set; }
+
     /// <summary>True while the clip is playing.</summary>
     public bool IsPlaying
     {

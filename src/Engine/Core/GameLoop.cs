@@ -27,10 +27,16 @@ public sealed class GameLoop
     /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
     /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame.
     /// </summary>
+    /// <remarks>
+    /// While the scene is frozen (decided at the frame's start, so a pause shown during a frame takes hold on the
+    /// next) game time does not move: no fixed step is due, the frame steps get a delta of 0, and scheduled calls
+    /// and timed sequences are not looked at. Input, the interface, posted work and late steps go on.
+    /// </remarks>
     public void RunFrame(double delta)
     {
         GameTime time = platform.Time;
-        time.BeginFrame(delta);
+        // A scene about to be replaced does not hold the new one still.
+        time.BeginFrame(delta, frozen: !platform.Scenes.IsLoading && platform.Scenes.Active?.Frozen == true);
         platform.Scenes.FinishPendingLoad();
         Scene? scene = platform.Scenes.Active;
         if (scene == null) return;
@@ -45,7 +51,7 @@ public sealed class GameLoop
 
         scene.StartPending();
         scene.FrameStepScripts();
-        scene.TickTimers();
+        if (!time.Frozen) scene.TickTimers();
         scene.LateStepScripts();
         scene.Physics?.Interpolate(time.Alpha);
         Hooks?.Draw(scene);

@@ -12,20 +12,29 @@ public sealed class GameTime
     /// <summary>Seconds of the current frame; inside a fixed step, the fixed step.</summary>
     public float Delta => InFixedStep ? FixedStep : FrameDelta;
 
-    /// <summary>Seconds of the current frame.</summary>
+    /// <summary>Seconds of the current frame; 0 while the scene is frozen.</summary>
     public float FrameDelta { get; private set; }
 
     /// <summary>The fixed step, 0.02 s.</summary>
     public float FixedDelta => FixedStep;
 
-    /// <summary>Game seconds since the game started.</summary>
+    /// <summary>Game seconds since the game started; a frozen (paused) scene's time does not count.</summary>
     public double Now { get; private set; }
+
+    /// <summary>
+    /// Seconds the run has gone on, paused time included: the clock of the host (input scripts, run limits), of
+    /// adverts and of the interface's own animations, which all go on while a level is paused.
+    /// </summary>
+    public double RunNow { get; private set; }
+
+    /// <summary>True while the active scene is frozen (its pause screen is up): game time stands still.</summary>
+    public bool Frozen { get; private set; }
 
     /// <summary>Game seconds since the active scene started.</summary>
     public double SceneTime => Now - SceneStartedAt;
 
-    /// <summary>The game's time scale: always 1, the game never slows or pauses time.</summary>
-    public float TimeScale => 1f;
+    /// <summary>The game's time scale: 1, or 0 while the scene is frozen; the game never slows time.</summary>
+    public float TimeScale => Frozen ? 0f : 1f;
 
     /// <summary>Frames run since the game started.</summary>
     public long FrameCount { get; private set; }
@@ -41,11 +50,14 @@ public sealed class GameTime
 
     internal double SceneStartedAt { get; set; }
 
-    internal void BeginFrame(double delta)
+    // A frozen frame still counts as a frame and as run time, but game time, and so every timer, waits.
+    internal void BeginFrame(double delta, bool frozen = false)
     {
         double d = Math.Clamp(delta, 0, MaxFrameDelta);
-        FrameDelta = (float)d;
-        Now += d;
+        Frozen = frozen;
+        FrameDelta = frozen ? 0 : (float)d;
+        if (!frozen) Now += d;
+        RunNow += d;
         FrameCount++;
     }
 

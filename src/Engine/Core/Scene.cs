@@ -50,6 +50,13 @@ public sealed partial class Scene
     /// <summary>The scene's user interface, made by the UI layer when the first element is added.</summary>
     public ISceneUi? Ui { get; set; }
 
+    /// <summary>
+    /// True while the scene is frozen: a shown screen holds it still (the pause screen). From the next frame on its
+    /// game time stands still, so there are no fixed steps (no physics, no scripts' fixed steps), frame steps see a
+    /// delta of 0, scheduled calls and timed sequences wait, and its sounds are silent; the interface still works.
+    /// </summary>
+    public bool Frozen => Ui?.HoldsSceneStill == true;
+
     /// <summary>Scripts in the scene, in the order they were added (removed ones go at the end of a frame).</summary>
     public IReadOnlyList<SceneScript> Scripts => scripts;
 
@@ -224,12 +231,14 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Tears the scene down: every component is removed, the physics world freed.</summary>
+    /// <summary>Tears the scene down: every component is removed (sounds stop), its calls and sequences dropped, the physics world freed.</summary>
     internal void Unload()
     {
         if (IsUnloaded) return;
         for (int i = roots.Count - 1; i >= 0; i--) roots[i].RemoveNow(detachFromParent: false);
         IsRunning = false;
+        Scheduler.Clear();
+        Sequences.Clear();
         roots.Clear();
         scripts.Clear();
         components.Clear();

@@ -36,7 +36,7 @@ public sealed class SceneManager
         int index = BuildList.IndexOf(name);
         if (index < 0)
         {
-            platform.Log.Write($"Scene '{name}' is not in the build list; staying in '{ActiveName}'");
+            platform.Log.Warn($"Scene '{name}' is not in the build list; staying in '{ActiveName}'");
             return false;
         }
         pendingIndex = index;
@@ -48,7 +48,7 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= BuildList.Entries.Count)
         {
-            platform.Log.Write($"No scene at build index {buildIndex}; staying in '{ActiveName}'");
+            platform.Log.Warn($"No scene at build index {buildIndex}; staying in '{ActiveName}'");
             return false;
         }
         pendingIndex = buildIndex;
@@ -77,7 +77,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             platform.ReportError(e, null);
-            platform.Log.Write($"Scene '{entry.Name}' could not be built: {e.Message}");
+            platform.Log.Error($"Scene '{entry.Name}' could not be built: {e.Message}");
         }
         scene.Begin();
         SceneStarted?.Invoke(scene);

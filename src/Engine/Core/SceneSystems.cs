@@ -23,4 +23,7 @@ public interface ISceneUi
 {
     /// <summary>Hands this frame's pointer and keys to the interface (button presses run their operations here).</summary>
     void ProcessInput(InputState input);
+
+    /// <summary>True while a shown screen holds the scene still (a pause screen).</summary>
+    bool HoldsSceneStill => false;
 }

@@ -34,6 +34,9 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>Drops every call; the scene is being unloaded.</summary>
+    internal void Clear() => entries.Clear();
+
     internal int CountFor(SceneScript owner)
     {
         int n = 0;

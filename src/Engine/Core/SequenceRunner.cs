@@ -30,6 +30,9 @@ public sealed class SequenceRunner
         return sequence;
     }
 
+    /// <summary>Drops every sequence; the scene is being unloaded.</summary>
+    internal void Clear() => running.Clear();
+
     internal void StopAll(SceneScript owner)
     {
         for (int i = 0; i < running.Count; i++)

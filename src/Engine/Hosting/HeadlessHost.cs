@@ -78,7 +78,7 @@ public sealed class HeadlessHost : IDisposable
     public bool IsOver =>
         Platform.QuitRequested
         || Options.Frames is long frames && Platform.Time.FrameCount >= frames
-        || Options.Seconds is double seconds && Platform.Time.Now + SequenceRunner.Epsilon >= seconds;
+        || Options.Seconds is double seconds && Platform.Time.RunNow + SequenceRunner.Epsilon >= seconds;
 
     /// <summary>Asks for the options' scene (the first in build order when none); the first frame loads it.</summary>
     public void Start() => Loop.Boot(Options.Scene);
@@ -108,13 +108,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
     public void RunFor(double seconds) => RunFrames((int)Math.Round(seconds / FrameDelta));
 
-    /// <summary>Runs frames until the condition holds or the timeout (game seconds) passes; true when it held.</summary>
+    /// <summary>Runs frames until the condition holds or the timeout (seconds of the run, paused ones too) passes; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
     {
-        double end = Platform.Time.Now + timeoutSeconds;
+        double end = Platform.Time.RunNow + timeoutSeconds;
         while (!condition())
         {
-            if (Platform.Time.Now >= end) return false;
+            if (Platform.Time.RunNow >= end) return false;
             Loop.RunFrame(FrameDelta);
         }
         return true;

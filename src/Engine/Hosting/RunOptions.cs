@@ -41,6 +41,9 @@ public sealed record RunOptions
     /// <summary>The cross-promotion server's base address.</summary>
     public string? PromoUrl { get; init; }
 
+    /// <summary>The game's own log lines on the console too; without it the console shows only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The window's frame cap for this run (0 = none); null for the remembered setting.</summary>
     public int? FpsCap { get; init; }
 

@@ -16,7 +16,7 @@ public static class RunReport
             json.WriteStartObject();
             json.WriteString("scene", platform.Scenes.ActiveName);
             json.WriteNumber("frames", platform.Time.FrameCount);
-            json.WriteNumber("gameSeconds", Math.Round(platform.Time.Now, 6));
+            json.WriteNumber("gameSeconds", Math.Round(platform.Time.RunNow, 6));
             json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
             json.WriteString("outcome", OutcomeText(platform));
 

@@ -39,7 +39,7 @@ public sealed class ScriptRunner
             input.SetPointer(input.Pointer, false);
             releasePointer = false;
         }
-        double now = platform.Time.Now + SequenceRunner.Epsilon;
+        double now = platform.Time.RunNow + SequenceRunner.Epsilon;
         while (next < script.Commands.Count && script.Commands[next].At <= now)
             Run(script.Commands[next++], input);
     }
@@ -63,11 +63,11 @@ public sealed class ScriptRunner
                 break;
             case ScriptVerb.Drive:
                 if (DriveHandler != null) DriveHandler(c.Drive);
-                else platform.Log.Write($"Script line {c.Line}: drive ignored, this scene has no driving input");
+                else platform.Log.Warn($"Script line {c.Line}: drive ignored, this scene has no driving input");
                 break;
             case ScriptVerb.Screenshot:
                 if (ScreenshotHandler == null || !ScreenshotHandler(c.Text))
-                    platform.Log.Write($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
+                    platform.Log.Warn($"Script line {c.Line}: screenshot '{c.Text}' skipped, nothing is drawn in this run");
                 break;
             case ScriptVerb.Quit:
                 platform.Quit();

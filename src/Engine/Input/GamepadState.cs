@@ -65,5 +65,8 @@ public sealed class GamepadState
         down[i] = isDown;
     }
 
+    /// <summary>Takes this frame's press of a button away from later readers.</summary>
+    public void ClearPressed(GamepadButton button) => pressed[(int)button] = false;
+
     internal void BeginFrame() => Array.Clear(pressed);
 }

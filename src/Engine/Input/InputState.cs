@@ -41,6 +41,17 @@ public sealed class InputState
     /// <summary>The back key is held (Esc, or the gamepad's Start).</summary>
     public bool BackDown => IsDown(Key.Escape) || Gamepad.IsDown(GamepadButton.Start);
 
+    /// <summary>The back key of the interface's screens was pressed: Esc, or the gamepad's Start or B.</summary>
+    public bool UiBackPressed => BackPressed || Gamepad.IsPressed(GamepadButton.B);
+
+    /// <summary>Takes this frame's back-key press away from the scripts (a shown screen used it).</summary>
+    public void ConsumeBack()
+    {
+        pressed[(int)Key.Escape] = false;
+        Gamepad.ClearPressed(GamepadButton.Start);
+        Gamepad.ClearPressed(GamepadButton.B);
+    }
+
     /// <summary>True while a key is held.</summary>
     public bool IsDown(Key key) => down[(int)key];
 

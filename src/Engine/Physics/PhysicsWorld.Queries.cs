@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private int rayMask;
     private bool rayHitsTriggers;
+    private bool rayStaticOnly;
     private PhysicsBody? rayIgnore;
 
     /// <summary>Casts a ray; true with the nearest hit on a collider whose layer is in <paramref name="layerMask"/>.</summary>
@@ -23,6 +24,15 @@ public sealed partial class PhysicsWorld
     public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = CollisionLayers.DefaultRaycastMask, RigidBody? ignore = null) =>
         RayCast(origin, direction, out hit, maxDistance, layerMask, ignore?.Body, scene.Platform.QueriesHitTriggers);
+
+    /// <summary>Casts a ray that sees only solid colliders that never move (walls, the ground, props), not cars or volumes.</summary>
+    public bool RayCastStatic(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = CollisionLayers.DefaultRaycastMask)
+    {
+        rayStaticOnly = true;
+        try { return RayCast(origin, direction, out hit, maxDistance, layerMask, null, hitTriggers: false); }
+        finally { rayStaticOnly = false; }
+    }
 
     internal bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, PhysicsBody? ignore, bool hitTriggers)
     {
@@ -49,6 +59,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape shape) return false;
         // The ignored body first: a wheel's ray meets its own car's shapes on every cast, and needs no look-up for them.
         if (rayIgnore != null && shape.RigidBody?.Tag == rayIgnore) return false;
+        if (rayStaticOnly && shape.RigidBody is not { MotionType: Jitter2.Dynamics.MotionType.Static }) return false;
         if (ColliderOf(shape) is not { } c) return false;
         if (c.IsTrigger && !rayHitsTriggers) return false;
         return (rayMask & (1 << c.Layer)) != 0;
@@ -64,5 +75,13 @@ public static class SceneRayCasts
     {
         hit = default;
         return scene.Physics is PhysicsWorld world && world.RayCast(origin, direction, out hit, maxDistance, layerMask);
+    }
+
+    /// <summary>Casts a ray that sees only colliders that never move; false when nothing is hit or the scene has no colliders.</summary>
+    public static bool RayCastStatic(this Scene scene, Vector3 origin, Vector3 direction, out RayHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = CollisionLayers.DefaultRaycastMask)
+    {
+        hit = default;
+        return scene.Physics is PhysicsWorld world && world.RayCastStatic(origin, direction, out hit, maxDistance, layerMask);
     }
 }

@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         return world;
     }
 
-    internal void Log(string line) => scene.Platform.Log.Write(line);
+    internal void Log(string line) => scene.Platform.Log.Warn(line);
 
     internal void RigidBodyShown(RigidBody rb)
     {

@@ -9,8 +9,23 @@ namespace Duzivaru.Engine.Rendering;
 /// </remarks>
 public sealed class Camera : Component
 {
-    /// <summary>The vertical field of view in degrees.</summary>
+    /// <summary>The vertical field of view in degrees, for a 16:9 view or a wider one.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>The width over height the game's views are framed for.</summary>
+    public const float FramedAspect = 16f / 9f;
+
+    /// <summary>
+    /// The vertical field of view drawn at <paramref name="aspect"/>: <see cref="FieldOfView"/>, widened in a view
+    /// narrower than 16:9 (4:3, 5:4) so it still sees as far to the sides and a framed car is not cut off.
+    /// </summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        float fov = Math.Clamp(FieldOfView, 1f, 179f);
+        if (aspect <= 0 || aspect >= FramedAspect) return fov;
+        float halfTan = MathF.Tan(fov * MathF.PI / 360f) * FramedAspect / aspect;
+        return Math.Clamp(MathF.Atan(halfTan) * 360f / MathF.PI, 1f, 150f);
+    }
 
     /// <summary>The nearest distance drawn, in metres.</summary>
     public float Near { get; set; } = 0.1f;
@@ -33,7 +48,7 @@ public sealed class Camera : Component
 
     /// <summary>The projection for a view of <paramref name="aspect"/> width over height.</summary>
     public Matrix4x4 Projection(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, MathF.Max(aspect, 0.01f), Near, Far);
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfViewFor(aspect) * MathF.PI / 180f, MathF.Max(aspect, 0.01f), Near, Far);
 
     /// <summary>The frustum seen at <paramref name="aspect"/>, for culling.</summary>
     public Frustum Frustum(float aspect) => Rendering.Frustum.FromMatrix(ViewMatrix * Projection(aspect));
@@ -62,6 +77,8 @@ public sealed class Camera : Component
         Camera? best = null;
         for (int i = 0; i < scratch.Count; i++)
             if (best == null || scratch[i].Priority >= best.Priority) best = scratch[i];
+        // A scratch list kept between calls must not hold a scene's cameras after the scene is gone.
+        scratch.Clear();
         return best;
     }
 }

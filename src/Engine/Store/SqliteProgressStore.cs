@@ -72,7 +72,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         switch (found.Kind)
         {
             case StoreFileKind.Newer:
-                log.Write($"Progress store '{full}' has layout version {found.Version}, above this game's {StoreFile.SchemaVersion}; left as it is");
+                log.Warn($"Progress store '{full}' has layout version {found.Version}, above this game's {StoreFile.SchemaVersion}; left as it is");
                 throw new StoreUnavailableException($"Progress cannot be saved: this progress was saved by a newer version of the game, so '{full}' is left as it is.");
             case StoreFileKind.Damaged:
             case StoreFileKind.NotOurs:
@@ -132,7 +132,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         }
         catch (SqliteException e)
         {
-            log.Write($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
+            log.Warn($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
             SaveFailed?.Invoke(e.Message);
         }
     }
@@ -160,26 +160,11 @@ public sealed class SqliteProgressStore : CachedProgressStore
         upsert.Prepare();
     }
 
-    // Rows another program wrote with the wrong kinds of value are skipped, not allowed to stop the game.
     private void Load()
     {
         ClearCache();
-        using SqliteCommand read = Command("SELECT key, kind, int_value, text_value, typeof(int_value), typeof(text_value) FROM progress;");
-        using SqliteDataReader reader = read.ExecuteReader();
-        int skipped = 0;
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
-            if (kind == 0 && reader.GetString(4) == "integer")
-                // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
-                Load(key, StoreValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)));
-            else if (kind == 1 && reader.GetString(5) == "text")
-                Load(key, StoreValue.Of(reader.GetString(3)));
-            else
-                skipped++;
-        }
-        if (skipped > 0) log.Write($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
+        int skipped = StoreFile.ReadValues(connection, Load);
+        if (skipped > 0) log.Warn($"Progress store '{Path}': {skipped} stored values could not be read and were skipped");
     }
 
     private void MoveAside(StoreFileState found)
@@ -190,7 +175,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
         notice = damaged
             ? $"Saved progress could not be read and was kept as '{target}'; a new progress file was started."
             : $"'{Path}' is not a progress file of this game; it was kept unchanged as '{target}' and a new progress file was started.";
-        log.Write($"Progress store '{Path}' {(damaged ? "is not readable" : "is not a progress file of this game")} ({found.Reason}); moved aside to '{target}', starting fresh");
+        log.Warn($"Progress store '{Path}' {(damaged ? "is not readable" : "is not a progress file of this game")} ({found.Reason}); moved aside to '{target}', starting fresh");
     }
 
     private void Close()
@@ -213,5 +198,5 @@ public sealed class SqliteProgressStore : CachedProgressStore
     }
 
     private static StoreUnavailableException Unavailable(string path, SqliteException e) =>
-        new($"Progress cannot be saved: '{path}' could not be opened ({e.Message}); it is left as it is.", e);
+        new($"Progress cannot be saved: '{path}' could not be opened ({StoreFile.Reason(e)}); it is left as it is.", e);
 }

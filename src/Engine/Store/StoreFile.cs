@@ -50,7 +50,7 @@ internal static class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"Progress cannot be saved: the folder '{folder}' cannot be made ({e.Message}).", e);
+            throw new StoreUnavailableException($"Progress cannot be saved: the folder '{folder}' cannot be made ({Reason(e)}).", e);
         }
         foreach (string file in (string[])[path, .. Sidecars.Select(s => path + s)])
         {
@@ -114,6 +114,65 @@ internal static class StoreFile
         }
     }
 
+    /// <summary>Hands every readable value of an open store to <paramref name="take"/>; returns how many rows were skipped.</summary>
+    /// <remarks>Rows another program wrote with the wrong kinds of value are skipped, not allowed to stop the game.</remarks>
+    public static int ReadValues(SqliteConnection connection, Action<string, StoreValue> take)
+    {
+        using SqliteCommand read = connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, int_value, text_value, typeof(int_value), typeof(text_value) FROM progress;";
+        using SqliteDataReader reader = read.ExecuteReader();
+        int skipped = 0;
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            long kind = reader.GetInt64(1);
+            if (kind == 0 && reader.GetString(4) == "integer")
+                // A value outside 32 bits cannot come from this game; clamp rather than refuse the whole store.
+                take(key, StoreValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)));
+            else if (kind == 1 && reader.GetString(5) == "text")
+                take(key, StoreValue.Of(reader.GetString(3)));
+            else
+                skipped++;
+        }
+        return skipped;
+    }
+
+    /// <summary>
+    /// Reads the values of a store of this game that cannot be written, from a copy in a temporary folder, so that
+    /// nothing (not even SQLite's companion files) is made beside the original. Returns false when there is no such
+    /// store to read.
+    /// </summary>
+    public static bool ReadCopy(string path, Action<string, StoreValue> take, Log log)
+    {
+        if (!File.Exists(path)) return false;
+        DirectoryInfo? folder = null;
+        try
+        {
+            folder = Directory.CreateTempSubdirectory("duzivaru-store-");
+            string copy = Path.Combine(folder.FullName, "progress.db");
+            File.Copy(path, copy);
+            // Committed writes may still sit in the write-ahead log; the copy replays them when it opens.
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            if (Inspect(copy, 0).Kind != StoreFileKind.Ours) return false;
+            var builder = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            int skipped = ReadValues(connection, take);
+            if (skipped > 0) log.Warn($"Progress store '{path}': {skipped} stored values could not be read and were skipped");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            log.Warn($"Progress store '{path}' could not be read either: {Reason(e)}");
+            return false;
+        }
+        finally
+        {
+            try { folder?.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     /// <summary>Renames the file and its companions to the first free "name.damaged[-N]"; returns the new name.</summary>
     /// <exception cref="StoreUnavailableException">The rename failed; whatever had moved is moved back.</exception>
     public static string MoveAside(string path)
@@ -138,10 +197,13 @@ internal static class StoreFile
                 try { File.Move(moved[i].To, moved[i].From); }
                 catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             }
-            throw new StoreUnavailableException($"Progress cannot be saved: '{path}' could not be read and could not be moved aside ({e.Message}); it is left as it is.", e);
+            throw new StoreUnavailableException($"Progress cannot be saved: '{path}' could not be read and could not be moved aside ({Reason(e)}); it is left as it is.", e);
         }
         return target;
     }
+
+    /// <summary>An exception's message for use inside a sentence: without its closing full stop.</summary>
+    public static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
 
     private static bool Taken(string target)
     {

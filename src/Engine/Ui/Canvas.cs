@@ -4,9 +4,9 @@ namespace Duzivaru.Engine.Ui;
 
 /// <summary>The root of a UI tree: it covers the window, scaled from the 1920×1080 reference size.</summary>
 /// <remarks>
-/// The scale matches the window's width and height halfway (on a logarithmic scale), so a 16:9 window shows
-/// exactly 1920×1080 units, and a wider or taller one shows more units along its longer side; anchored elements
-/// keep to their edges.
+/// The scale fits the whole reference canvas into the window: a 16:9 window shows exactly 1920×1080 units, a wider
+/// one (21:9) 1080 units high and more across, a narrower one (4:3) 1920 units across and more down. So a layout that
+/// fits the reference canvas fits every window shape, and anchored elements keep to their edges.
 /// </remarks>
 public sealed class Canvas : Component
 {
@@ -23,8 +23,7 @@ public sealed class Canvas : Component
     public static float ScaleFor(Vector2 screen)
     {
         if (screen.X <= 0 || screen.Y <= 0) return 1f;
-        float logW = MathF.Log2(screen.X / ReferenceWidth), logH = MathF.Log2(screen.Y / ReferenceHeight);
-        return MathF.Pow(2, (logW + logH) * 0.5f);
+        return MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
     }
 
     /// <summary>The canvas size in canvas units for a window of <paramref name="screen"/> pixels.</summary>

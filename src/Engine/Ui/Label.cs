@@ -79,6 +79,9 @@ public sealed class Label : UiElement
     /// <summary>True to shrink the letters (to half at most) when the text is wider than the rectangle.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>True to fade with a button it sits on while the button cannot be pressed; false keeps it readable (a locked item's name).</summary>
+    public bool DimsWithButton { get; set; } = true;
+
     /// <summary>A soft shadow under the letters; clear for none.</summary>
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
 }

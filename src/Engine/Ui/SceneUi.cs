@@ -5,7 +5,8 @@ namespace Duzivaru.Engine.Ui;
 
 /// <summary>
 /// A scene's user interface: lays out every shown canvas, finds what the pointer is over, presses buttons
-/// (a button fires when the pointer goes down and up on it), scrolls lists and types into the focused field.
+/// (a button fires when the pointer goes down and up on it), scrolls lists and types into the focused field; the
+/// topmost shown <see cref="UiScreen"/> takes the back key and the keyboard and gamepad focus.
 /// </summary>
 /// <remarks>Created by the first <see cref="UiRect"/> of a scene; runs in the loop's input phase on the main thread.</remarks>
 public sealed partial class SceneUi : ISceneUi
@@ -52,6 +53,7 @@ public sealed partial class SceneUi : ISceneUi
         if (input.Scroll != 0) FindUp<ScrollView>(hit)?.ScrollBy(input.Scroll);
 
         KeepFocus();
+        ProcessScreens(input);
         if (Focused != null) TypeInto(Focused, input);
     }
 

@@ -24,7 +24,7 @@ public sealed class AiDriver : SceneScript
         car = Owner.Get<VehicleController>();
         if (car == null || Route == null)
         {
-            Log.Write($"AiDriver on '{Owner.Name}': {(car == null ? "no VehicleController" : "no route")}; not driving");
+            Log.Warn($"AiDriver on '{Owner.Name}': {(car == null ? "no VehicleController" : "no route")}; not driving");
             return;
         }
         Follower = new RouteFollower(Route, Skill, TopSpeed);
@@ -65,7 +65,7 @@ public sealed class Autopilot : SceneScript
         car = Owner.Get<VehicleController>() ?? Scene.FindWithTag(VehicleController.PlayerTag)?.Get<VehicleController>();
         if (car == null || Route == null)
         {
-            Log.Write($"Autopilot: {(car == null ? "no player car" : "no route")} in '{Scene.Name}'; not driving");
+            Log.Warn($"Autopilot: {(car == null ? "no player car" : "no route")} in '{Scene.Name}'; not driving");
             return;
         }
         Follower = new RouteFollower(Route, 1, TopSpeed);

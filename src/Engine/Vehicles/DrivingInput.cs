@@ -42,6 +42,12 @@ public sealed class DrivingInput
     /// <summary>The level's bot may drive the player's car (the run was started with --autopilot).</summary>
     public bool AutopilotEnabled { get; init; }
 
+    /// <summary>
+    /// True while the brake is held down on a key or the gamepad's trigger: held on at a standstill, it backs the car
+    /// up. The on-screen pedal, the script's drive command and the autopilot keep to press, let go, press again.
+    /// </summary>
+    public bool BrakeHeldOnDevice { get; private set; }
+
     /// <summary>Nitro held (Shift, or the gamepad's right face button).</summary>
     public bool Nitro { get; private set; }
 
@@ -58,6 +64,7 @@ public sealed class DrivingInput
     public void Clear()
     {
         keySteer = keyThrottle = keyBrake = 0;
+        BrakeHeldOnDevice = false;
         screen = scripted = autopilot = default;
         Values = default;
     }
@@ -90,6 +97,7 @@ public sealed class DrivingInput
             Max(keyBrake, padBrake, screen.Brake, scripted.Brake, autopilot.Brake),
             keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake);
         Nitro = on && (input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B));
+        BrakeHeldOnDevice = on && (input.IsDown(Key.Down) || input.IsDown(Key.S) || padBrake > 0.1f);
     }
 
     private static float Ramp(float value, bool held, float dt) =>

@@ -5,18 +5,25 @@ internal readonly record struct PedalState(float Throttle, float Brake, bool Han
 
 /// <summary>
 /// Turns the driver's input into pedals: a brake held at a standstill holds the car; released there and pressed
-/// again, it selects reverse, where the pedals swap; throttle in reverse at a standstill selects first again.
+/// again, it selects reverse, where the pedals swap; throttle in reverse at a standstill selects first again. A brake
+/// key or trigger kept down at a standstill (told to <see cref="Choose"/>) selects reverse
+/// after <see cref="VehicleController.HoldToReverseSeconds"/>, as a desktop player expects.
 /// </summary>
 internal sealed class Pedals
 {
     private bool heldAtRest;
     private bool reverseArmed;
+    private float heldStillFor;
 
     /// <summary>Forgets a hold at rest (a gear was chosen by hand).</summary>
-    public void ClearHold() => heldAtRest = reverseArmed = false;
+    public void ClearHold()
+    {
+        heldAtRest = reverseArmed = false;
+        heldStillFor = 0;
+    }
 
     /// <summary>The pedals for this step; may change between first and reverse gear.</summary>
-    public PedalState Choose(DriveValues raw, float forwardSpeed, float brakeInput, Drivetrain drivetrain)
+    public PedalState Choose(DriveValues raw, float forwardSpeed, float brakeInput, Drivetrain drivetrain, bool heldOnDevice = false)
     {
         float throttle = Math.Clamp(raw.Throttle, 0, 1);
         float pedal = Math.Clamp(raw.Brake, 0, 1);
@@ -26,7 +33,8 @@ internal sealed class Pedals
         {
             if (still && pedal > 0.1f && throttle < 0.1f)
             {
-                if (reverseArmed) SelectReverse(drivetrain);
+                heldStillFor = heldOnDevice ? heldStillFor + GameTime.FixedStep : 0;
+                if (reverseArmed || heldStillFor >= VehicleController.HoldToReverseSeconds) SelectReverse(drivetrain);
                 else heldAtRest = true;
             }
             else if (still && pedal <= 0.1f && heldAtRest)
@@ -34,6 +42,7 @@ internal sealed class Pedals
                 heldAtRest = false;
                 reverseArmed = true;
             }
+            if (!still || pedal <= 0.1f || throttle > 0.1f) heldStillFor = 0;
             if (!still || throttle > 0.1f) heldAtRest = reverseArmed = false;
         }
         else if (throttle > 0.1f && forwardSpeed > -VehicleController.StandstillSpeed)

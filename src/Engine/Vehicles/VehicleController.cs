@@ -20,6 +20,9 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     /// <summary>Below this speed (m/s) the car counts as standing still.</summary>
     public const float StandstillSpeed = 0.5f;
 
+    /// <summary>Seconds a brake key or trigger is held at a standstill before the car backs up.</summary>
+    public const float HoldToReverseSeconds = 0.3f;
+
     private const float HoldSpeed = 0.3f;
     private const float AirDrag = 0.35f;
 
@@ -235,7 +238,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     protected override void OnCreated()
     {
         body = Owner.Get<RigidBody>();
-        if (body == null) Log.Write($"VehicleController on '{Owner.Name}' has no RigidBody; the car will not move");
+        if (body == null) Log.Warn($"VehicleController on '{Owner.Name}' has no RigidBody; the car will not move");
         else body.CanSleep = false;
         ApplyPresetIfChanged();
     }
@@ -283,7 +286,8 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
         if (!CanControl || Sleeping) raw = default;
         DriverInput = raw;
 
-        pedalState = pedals.Choose(raw, ForwardSpeed, BrakeInput, Drivetrain);
+        bool heldOnDevice = IsPlayer && CanControl && Platform.DrivingInput.BrakeHeldOnDevice;
+        pedalState = pedals.Choose(raw, ForwardSpeed, BrakeInput, Drivetrain, heldOnDevice);
         UpdateSteering(state, GameTime.FixedStep);
         Drivetrain.Step(tuning, pedalState, ForwardSpeed, RearLeft.Radius, Platform.VehicleSettings.AutomaticGear, NitroInput, Wheels, GameTime.FixedStep);
         if (Drivetrain.RanOutOfFuel) Log.Write($"{Owner.Name}: out of fuel; the engine stops");

@@ -23,4 +23,7 @@ public static class ShopPrices
 
     /// <summary>Car <paramref name="car"/> (2 or 3).</summary>
     public static int Car(int car) => car == 3 ? Car3 : Car2;
+
+    /// <summary>An amount of money as the garage writes it everywhere: thousands grouped with commas ("15,000").</summary>
+    public static string Money(int amount) => amount.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
 }

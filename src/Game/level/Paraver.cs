@@ -8,15 +8,16 @@ namespace Duzivaru.Game.level;
 
 /// <summary>
 /// The parking finish screen's reward: pays the level's money when the screen is first shown, then counts it up
-/// on screen, 5 a frame, next to the player's total.
+/// on screen next to the player's total, 5 every sixtieth of a second of game time (5 a frame at 60 frames a
+/// second, and the same pace at any other frame rate).
 /// </summary>
 public sealed class Paraver : SceneScript
 {
     /// <summary>The money each parking level pays, level 1 first.</summary>
     public static readonly int[] Rewards = [1000, 1500, 1700, 1500, 1650, 1163, 1892, 1236, 1120, 1080, 2200, 2000, 1300, 1700, 2400, 2200, 2000, 2500];
 
-    /// <summary>How much the shown reward rises per frame.</summary>
-    public const float StepPerFrame = 5;
+    /// <summary>How much the shown reward rises per tick (a sixtieth of a second of game time).</summary>
+    public const float StepPerTick = 5;
 
     public Label? totalmoney;
     public Label? givemoneytex;
@@ -27,6 +28,7 @@ public sealed class Paraver : SceneScript
     private bool paid;
     private readonly NumberText totalText = new();
     private readonly NumberText giveText = new("+");
+    private readonly TickCounter ticks = new();
 
     /// <summary>The reward of the parking scene <paramref name="sceneName"/>, or 0 for any other scene.</summary>
     public static int RewardOf(string sceneName) => ParkingScene.LevelOf(sceneName) is int n and > 0 ? Rewards[n - 1] : 0;
@@ -59,8 +61,16 @@ public sealed class Paraver : SceneScript
     {
         // The "+" label shows the count before this frame's step, so it trails the total by one step.
         giveText.Show(givemoneytex, givemoney);
-        if (givemoney >= money) givemoney = money;
-        else givemoney += StepPerFrame * Time.TimeScale;
+        // One step per tick due, so a slow frame catches up instead of stretching the count-up.
+        for (int due = ticks.Due(Time); due > 0; due--)
+        {
+            if (givemoney >= money)
+            {
+                givemoney = money;
+                break;
+            }
+            givemoney += StepPerTick * Time.TimeScale;
+        }
         totalText.Show(totalmoney, _givemoney + givemoney);
     }
 }

@@ -1,12 +1,14 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
 
 namespace Duzivaru.Game.level;
 
 /// <summary>
-/// The pause and options screens of a level. Pausing only swaps screens: time runs on behind them, so the level can
-/// still finish or fail while paused.
+/// The pause and options screens of a level. While either is up the level is frozen: the car, the physics, the
+/// level's clocks, its scheduled calls and sequences and its sounds all wait, so nothing can be won or lost behind
+/// the pause; the buttons still work, and the back key on either screen goes back to driving.
 /// </summary>
 public sealed class pause : SceneScript
 {
@@ -18,10 +20,19 @@ public sealed class pause : SceneScript
     public SceneObject? OptionCanvas;
     public SoundSource? click;
 
-    // The back key is read as held: while it is down the pause screen is shown again every frame.
+    // Both screens freeze the scene while shown, and their back key resumes; the click is heard over the freeze.
+    protected override void OnStart()
+    {
+        if (click != null) click.PlaysWhilePaused = true;
+        Freezing(PauseCanvas, Resume);
+        Freezing(OptionCanvas, back);
+    }
+
+    // The back key opens the pause screen on its press. While a screen is up (this one, an end screen, an advert)
+    // the screen takes the key instead, so it never opens the pause over an end screen and a second press resumes.
     protected override void OnFrame()
     {
-        if (!Input.BackDown) return;
+        if (!Input.BackPressed) return;
         ShowPause();
         click?.Play();
     }
@@ -76,6 +87,14 @@ public sealed class pause : SceneScript
         click?.Play();
         Platform.VehicleSettings.ControllerType = scheme;
         BackToDriving();
+    }
+
+    private static void Freezing(SceneObject? canvas, Action back)
+    {
+        if (canvas == null) return;
+        UiScreen screen = UiScreen.On(canvas);
+        screen.FreezesScene = true;
+        if (screen.BackButton == null) screen.Back ??= back;
     }
 
     private void ShowPause()

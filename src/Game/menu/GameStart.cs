@@ -1,5 +1,6 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Input;
 
 namespace Duzivaru.Game.menu;
 
@@ -32,9 +33,15 @@ public sealed class GameStart : SceneScript
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// On a desktop, Enter, Space or the gamepad's A get past the prompt as a tap does; once the prompt is gone those
+    /// keys belong to the menu's focus, so only the pointer repeats the reveal.
+    /// </remarks>
     protected override void OnFrame()
     {
-        if (!Input.PointerPressed) return;
+        bool key = pressbtn.ActiveInHierarchy
+                   && (Input.IsPressed(Key.Enter) || Input.IsPressed(Key.Space) || Input.Gamepad.IsPressed(GamepadButton.A));
+        if (!Input.PointerPressed && !key) return;
         menu.SetActive(true);
         money.SetActive(true);
         pressbtn.SetActive(false);

@@ -103,6 +103,13 @@ public sealed partial class Menu
     /// <summary>Shows the money.</summary>
     public Label para = null!;
 
+    // ---- The purchase dialog's wording (the garage's own) ----
+
+    /// <summary>The dialog's question, naming the item and its price ("BUY HOOD 'FLAMES' FOR 1,500?").</summary>
+    public Label? buyquestion;
+    /// <summary>What the items are called, by the key their lock stores the pending item in: the kind and each item's name (item N at N - 1).</summary>
+    public Dictionary<string, (string Kind, string[] Names)> itemNames = [];
+
     // ---- Cameras: each shop handler leaves exactly one of the seven on ----
 
     /// <summary>The main menu view.</summary>

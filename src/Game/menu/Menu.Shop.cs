@@ -96,8 +96,18 @@ public sealed partial class Menu
             parayoksa();
             return;
         }
+        if (buyquestion != null) buyquestion.Text = Question(pendingKey, item);
         buycanvas.SetActive(true);
         preview();
+    }
+
+    // "BUY HOOD 'FLAMES' FOR 1,500?"; an item without a name is asked for by its kind alone.
+    private string Question(string pendingKey, int item)
+    {
+        string money = ShopPrices.Money(price);
+        if (!itemNames.TryGetValue(pendingKey, out (string Kind, string[] Names) items)) return $"BUY IT FOR {money}?";
+        string name = item >= 1 && item <= items.Names.Length ? $" '{items.Names[item - 1].ToUpperInvariant()}'" : "";
+        return $"BUY {items.Kind}{name} FOR {money}?";
     }
 
     private void parayoksa()

@@ -1,6 +1,7 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.garage;
 using Duzivaru.Game.progress;
 
 namespace Duzivaru.Game.menu;
@@ -74,12 +75,12 @@ public sealed partial class Menu : SceneScript
         if (price != shownPrice)
         {
             shownPrice = price;
-            pricetex.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            pricetex.Text = ShopPrices.Money(price);
         }
         if (stored != shownMoney)
         {
             shownMoney = stored;
-            para.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            para.Text = ShopPrices.Money(stored);
         }
         moneys = stored;
     }

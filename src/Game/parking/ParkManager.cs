@@ -118,9 +118,10 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
         }
     }
 
+    // The count that failed the level stays up beside the failure screen, though the count itself starts again.
     private void ShowCrashes()
     {
-        if (LifeLabel == null || crash == shownCrash) return;
+        if (LifeLabel == null || crash == shownCrash || gameoverf) return;
         shownCrash = crash;
         LifeLabel.Text = crash switch { 0 => "0/2", 1 => "1/2", 2 => "2/2", _ => crash.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "/2" };
     }

@@ -3,13 +3,14 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.content;
+using Duzivaru.Game.parking;
 
 namespace Duzivaru.Game.scenes;
 
 /// <summary>How a marked area is drawn.</summary>
 public enum AreaLook
 {
-    /// <summary>A parking bay: a painted frame with a post at each corner, all in the marker's colour.</summary>
+    /// <summary>A parking bay: a glowing outline on the ground and a small arrow floating over it, in the marker's colour.</summary>
     Bay,
     /// <summary>A checkpoint gate: two posts and a banner over the way through.</summary>
     Gate,
@@ -23,11 +24,14 @@ public static class AreaBuilder
     /// <summary>Height of the trigger volumes, metres (a car's body fits well inside).</summary>
     public const float VolumeHeight = 2.2f;
 
-    /// <summary>Height of the bay's corner posts, metres (they show over parked cars).</summary>
-    public const float PostHeight = 1.7f;
+    /// <summary>How far the glow spreads either side of a bay's outline, metres.</summary>
+    public const float GlowWidth = 0.7f;
 
-    /// <summary>Height of the diamond over a bay, metres.</summary>
-    public const float BeaconHeight = 3.2f;
+    // A short arrow pointing down at the bay: a shaft over a cone, about a metre long.
+    private static readonly Lazy<Mesh> ArrowMesh = new(() => new MeshBuilder()
+        .Place(new Vector3(0, 0.55f, 0)).AddCylinder(Vector3.Zero, 0.11f, 0.5f, 16)
+        .Place(new Vector3(0, 0.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)).AddCone(Vector3.Zero, 0.32f, 0.45f, 20)
+        .Build("bay arrow"));
 
     /// <summary>The gate's colour.</summary>
     public static readonly Color GateColor = Color.FromHex(0xFF8A1F);
@@ -66,9 +70,7 @@ public static class AreaBuilder
                 Frame(scene, group, area.Size, marker);
                 break;
             default:
-                Frame(scene, group, area.Size, marker);
-                Posts(scene, group, area.Size, marker);
-                Beacon(scene, group, marker);
+                Bay(scene, group, area.Size, marker);
                 break;
         }
         return group;
@@ -80,36 +82,25 @@ public static class AreaBuilder
     // (right, forward) in the area's frame is (x, −z) in its object's space.
     private static Vector3 Local(Vector2 offset, float y) => new(offset.X, y, -offset.Y);
 
-    private static void Frame(Scene scene, SceneObject group, Vector2 size, Material marker)
+    private static void Frame(Scene scene, SceneObject group, Vector2 size, Material marker, float line = 0.24f, float lift = 0.02f)
     {
-        const float line = 0.24f;
-        Strip(scene, group, "Frame", new Vector2(-(size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
-        Strip(scene, group, "Frame", new Vector2((size.X - line) / 2, 0), new Vector2(line, size.Y), marker, 0.02f);
-        Strip(scene, group, "Frame", new Vector2(0, (size.Y - line) / 2), new Vector2(size.X, line), marker, 0.02f);
-        Strip(scene, group, "Frame", new Vector2(0, -(size.Y - line) / 2), new Vector2(size.X, line), marker, 0.02f);
+        Strip(scene, group, "Frame", new Vector2(-(size.X - line) / 2, 0), new Vector2(line, size.Y), marker, lift);
+        Strip(scene, group, "Frame", new Vector2((size.X - line) / 2, 0), new Vector2(line, size.Y), marker, lift);
+        Strip(scene, group, "Frame", new Vector2(0, (size.Y - line) / 2), new Vector2(size.X - 2 * line, line), marker, lift);
+        Strip(scene, group, "Frame", new Vector2(0, -(size.Y - line) / 2), new Vector2(size.X - 2 * line, line), marker, lift);
     }
 
-    private static void Posts(Scene scene, SceneObject group, Vector2 size, Material marker)
+    // The outline, a soft glow along it, and the floating arrow; the bay's script keeps the glow and the arrow in
+    // the marker's colour and fades the arrow near the camera.
+    private static void Bay(Scene scene, SceneObject group, Vector2 size, Material marker)
     {
-        for (int i = 0; i < 4; i++)
-        {
-            var corner = new Vector2((i % 2 == 0 ? -1 : 1) * size.X / 2, (i < 2 ? -1 : 1) * size.Y / 2);
-            SceneObject post = scene.Create("Post", group);
-            post.LocalPosition = Local(corner, PostHeight / 2);
-            post.LocalScale = new Vector3(0.09f, PostHeight, 0.09f);
-            MeshRenderer.On(post, Meshes.Cylinder, marker);
-        }
-    }
-
-    // A diamond floating over the bay in the marker's colour: the spot and its state show from far off.
-    private static void Beacon(Scene scene, SceneObject group, Material marker)
-    {
-        SceneObject beacon = scene.Create("Beacon", group);
-        beacon.LocalPosition = new Vector3(0, BeaconHeight, 0);
-        beacon.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4, 0, 0) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        beacon.LocalScale = new Vector3(0.55f);
-        MeshRenderer.On(beacon, Meshes.Box, marker);
+        var glow = new Material(marker.Color.WithAlpha(0.3f), null, marker.Name + " glow") { Unlit = true };
+        Frame(scene, group, size + new Vector2(GlowWidth, GlowWidth) * 0.5f, glow, GlowWidth, 0.015f);
+        Frame(scene, group, size, marker);
+        var arrowLook = new Material(marker.Color, null, marker.Name + " arrow") { Unlit = true };
+        SceneObject arrow = scene.Create("Arrow", group);
+        arrow.LocalPosition = new Vector3(0, BayMarker.ArrowHeight, 0);
+        group.Add(new BayMarker { marker = marker, glow = glow, arrowLook = arrowLook, arrow = MeshRenderer.On(arrow, ArrowMesh.Value, arrowLook) });
     }
 
     private static void Gate(Scene scene, SceneObject group, TwoVolumeArea area, Material marker)

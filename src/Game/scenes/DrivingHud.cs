@@ -17,6 +17,9 @@ public sealed record HintObjects(SceneObject Ready, SceneObject Wait, SceneObjec
 /// </summary>
 public sealed class DrivingHud
 {
+    /// <summary>The width of the hint pill: it must fit between the key help and the screen's middle mirrored.</summary>
+    public const float HintWidth = 760;
+
     /// <summary>The HUD canvas's object name.</summary>
     public const string CanvasName = "DrivingHud";
 
@@ -62,7 +65,8 @@ public sealed class DrivingHud
         Button pauseButton = UiFactory.Button(root, "pauseclick", "II", null, Anchor.TopRight, new Vector2(-32, 28), new Vector2(104, 104),
             UiTheme.SecondaryButton, 44);
 
-        SceneObject hints = UiFactory.Group(root, "Hints", Anchor.Top, new Vector2(0, 160), new Vector2(1100, 90));
+        // Between the key help on the left and the pause button on the right, under the crash counter.
+        SceneObject hints = UiFactory.Group(root, "Hints", Anchor.Top, new Vector2(0, 150), new Vector2(HintWidth, 90));
 
         // Under the level's name, clear of the on-screen controls along the bottom.
         Panel help = UiFactory.Panel(root, "KeysHelp", Anchor.TopLeft, new Vector2(32, 146), new Vector2(520, 92), new Color(0, 0, 0, 0.45f));
@@ -82,7 +86,7 @@ public sealed class DrivingHud
         pill.BorderColor = color;
         pill.BorderWidth = 4;
         pill.CornerRadius = 45;
-        UiFactory.Label(pill.Owner, "Text", text, Anchor.Stretch, Vector2.Zero, new Vector2(-48, 0), 44, color, bold: true);
+        UiFactory.Label(pill.Owner, "Text", text, Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), 40, color, bold: true);
         pill.Owner.SetActive(false);
         return pill.Owner;
     }

@@ -35,9 +35,11 @@ public static partial class GarageScene
             ("Freeing", "FREE ROAM", "an open map, no clock", m.Freeing),
             ("Racing", "RACE", "two laps against three rivals", m.Racing),
         ];
+        UiScreen screen = UiScreen.On(menu);
         for (int i = 0; i < modes.Length; i++)
         {
             Button b = Action(menu, modes[i].Name, "", modes[i].Op, Anchor.TopLeft, new Vector2(80, 290 + i * 128), new Vector2(560, 112), ModeLooks);
+            if (i == 0) screen.FirstFocus = b;
             UiFactory.Panel(b.Owner, "Stripe", Anchor.Left, new Vector2(0, 0), new Vector2(12, 112), UiTheme.Accent).CornerRadius = 6;
             UiFactory.Label(b.Owner, "Caption", modes[i].Caption, Anchor.TopLeft, new Vector2(40, 12), new Vector2(500, 56), 46, UiTheme.Text, TextAlign.Left, bold: true);
             UiFactory.Label(b.Owner, "Sub", modes[i].Sub, Anchor.TopLeft, new Vector2(42, 66), new Vector2(500, 34), 24, UiTheme.MutedText, TextAlign.Left);
@@ -76,11 +78,14 @@ public static partial class GarageScene
         UiFactory.Label(open.Owner, "Caption", "FREE 5,000", Anchor.Stretch, new Vector2(44, 0), new Vector2(-120, 0), 38, UiTheme.Text, bold: true);
         Button close = Action(card, "kapat", "✕", gift.kapat, Anchor.TopRight, new Vector2(-20, 20), new Vector2(80, 80), UiTheme.SecondaryButton, 40);
         close.CornerRadius = 40;
+        (UiScreen.On(screen).BackButton, UiScreen.On(screen).FirstFocus) = (close, watch);
     }
 
     private static void BuildPressToStart(SceneObject canvas, SceneObject garageUi, Menu m)
     {
         SceneObject prompt = UiFactory.Group(canvas, "pressbtn");
+        // A screen of its own, so the back key does nothing here; Enter, Space or the pad's A start like a tap.
+        UiScreen.On(prompt);
         Logo(prompt, new Vector2(80, 50));
         Panel pill = UiFactory.Panel(prompt, "Pill", Anchor.Bottom, new Vector2(0, -70), new Vector2(760, 120), new Color(0.03f, 0.03f, 0.05f, 0.7f));
         (pill.CornerRadius, pill.BorderColor, pill.BlocksPointer) = (60, UiTheme.Accent.WithAlpha(0.6f), false);

@@ -4,6 +4,7 @@ using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.menu;
+using Duzivaru.Game.progress;
 using Duzivaru.Game.scenes.cars;
 
 namespace Duzivaru.Game.scenes;
@@ -16,34 +17,57 @@ public static partial class GarageScene
 
     private static void BuildShopPanels(SceneObject ui, Menu m)
     {
-        BuildCarShop(ui, m);
+        FittedMarks marks = ui.Add<FittedMarks>();
+        marks.cars = BuildCarShop(ui, m);
 
         Action[] wheels = [m.wheel1, m.wheel2, m.wheel3, m.wheel4, m.wheel5, m.wheel6, m.wheel7, m.wheel8, m.wheel9, m.wheel10];
         Action[] wheelLocks = [m.awheellock1, m.awheellock2, m.awheellock3, m.awheellock4, m.awheellock5, m.awheellock6, m.awheellock7, m.awheellock8, m.awheellock9, m.awheellock10];
-        (m.wheel, m.Wheelbt, m.Lock_wheelbt) = ItemShop(ui, "wheel", "WHEELS", m, PartGroups.WheelSets,
+        Shop wheelShop = ItemShop(ui, "wheel", "WHEELS", m, PartGroups.WheelSets,
             i => ("wheel" + (i + 1), WheelDesign.Sets[i].Name, wheels[i], GarageArt.Wheel(i + 1)),
             i => ("awheellock" + (i + 1), wheelLocks[i], ShopPrices.WheelSet), ("wheelssil", "OWN WHEELS", m.wheelssil));
+        (m.wheel, m.Wheelbt, m.Lock_wheelbt) = (wheelShop.Panel, wheelShop.Buttons, wheelShop.Locks);
+        // The car's own wheels are "fitted" too: the own-wheels button is mark 0.
+        marks.wheels = [FittedBadge(wheelShop.Remove!, "FITTED"), .. Badges(wheelShop.Buttons)];
 
         Action[] hoods = [m.kaputustu1, m.kaputustu2, m.kaputustu3, m.kaputustu4, m.kaputustu5, m.kaputustu6, m.kaputustu7, m.kaputustu8, m.kaputustu9, m.kaputustu10];
         Action[] hoodLocks = [m.bkustlock1, m.bkustlock2, m.bkustlock3, m.bkustlock4, m.bkustlock5, m.bkustlock6, m.bkustlock7, m.bkustlock8, m.bkustlock9, m.bkustlock10];
-        (m.tavanust, m.kustbtn, m.Lock_kustbtn) = ItemShop(ui, "tavanust", "HOOD", m, PartGroups.HoodPieces,
+        Shop hoodShop = ItemShop(ui, "tavanust", "HOOD", m, PartGroups.HoodPieces,
             i => ("kaputustu" + (i + 1), BodyPieces.HoodNames[i], hoods[i], null),
             i => ("bkustlock" + (i + 1), hoodLocks[i], ShopPrices.Hood(i + 1)), ("kaputustusil", "REMOVE", m.kaputustusil));
+        (m.tavanust, m.kustbtn, m.Lock_kustbtn) = (hoodShop.Panel, hoodShop.Buttons, hoodShop.Locks);
+        marks.hoods = [null, .. Badges(hoodShop.Buttons)];
 
         Action[] roofs = [m.tavanustu1, m.tavanustu2, m.tavanustu3, m.tavanustu4, m.tavanustu5, m.tavanustu6, m.tavanustu7];
         Action[] roofLocks = [m.btustlock1, m.btustlock2, m.btustlock3, m.btustlock4, m.btustlock5, m.btustlock6, m.btustlock7];
-        (m.kaputust, m.tustbtn, m.Lock_tustbtn) = ItemShop(ui, "kaputust", "ROOF", m, PartGroups.RoofPieces,
+        Shop roofShop = ItemShop(ui, "kaputust", "ROOF", m, PartGroups.RoofPieces,
             i => ("tavanustu" + (i + 1), BodyPieces.RoofNames[i], roofs[i], null),
             i => ("btustlock" + (i + 1), roofLocks[i], ShopPrices.Roof(i + 1)), ("tavanustusil", "REMOVE", m.tavanustusil));
+        (m.kaputust, m.tustbtn, m.Lock_tustbtn) = (roofShop.Panel, roofShop.Buttons, roofShop.Locks);
+        marks.roofs = [null, .. Badges(roofShop.Buttons)];
 
         // Spoilers have buttons and lock marks but no lock handler: they are not on sale.
-        (m.spoiler, m.spbtn, m.Lock_spbtn) = ItemShop(ui, "spoiler", "SPOILERS", m, 10,
+        Shop spoilers = ItemShop(ui, "spoiler", "SPOILERS", m, 10,
             i => ("spoiler" + (i + 1), "SPOILER " + (i + 1), () => { }, null),
             i => ("spoilerlock" + (i + 1), null, 0), null, "New spoilers are on their way to the garage");
+        (m.spoiler, m.spbtn, m.Lock_spbtn) = (spoilers.Panel, spoilers.Buttons, spoilers.Locks);
+
+        // The purchase dialog names what it sells.
+        m.itemNames = new()
+        {
+            [Keys.buywheel] = ("WHEELS", [.. WheelDesign.Sets.Select(w => w.Name)]),
+            [Keys.buykust] = ("HOOD", BodyPieces.HoodNames),
+            [Keys.buytust] = ("ROOF", BodyPieces.RoofNames),
+            [Keys.buycars] = ("CAR", [.. CarDesign.All.Select(c => c.Title)]),
+        };
     }
 
+    private static SceneObject?[] Badges(Button[] tiles) => [.. tiles.Select(t => FittedBadge(t, "FITTED"))];
+
+    /// <summary>One shop panel's parts.</summary>
+    private sealed record Shop(SceneObject Panel, Button[] Buttons, SceneObject[] Locks, Button? Remove);
+
     // A bottom bar of item tiles, a lock mark over each, and a remove button at the end.
-    private static (SceneObject Panel, Button[] Buttons, SceneObject[] Locks) ItemShop(
+    private static Shop ItemShop(
         SceneObject ui, string name, string title, Menu m, int count,
         Func<int, (string Name, string Caption, Action Op, Texture? Icon)> item,
         Func<int, (string Name, Action? Op, int Price)> lockOf, (string Name, string Caption, Action Op)? remove,
@@ -63,15 +87,17 @@ public static partial class GarageScene
             (string itemName, string caption, Action op, Texture? icon) = item(i);
             buttons[i] = Tile(bar, itemName, caption, op, icon, Anchor.BottomLeft, at, ItemTile);
             (string lockName, Action? lockOp, int price) = lockOf(i);
-            locks[i] = LockMark(bar, lockName, lockOp, lockOp == null ? "SOON" : Money(price), Anchor.BottomLeft, at, ItemTile);
+            locks[i] = LockMark(bar, lockName, lockOp, lockOp == null ? "SOON" : ShopPrices.Money(price), Anchor.BottomLeft, at, ItemTile, icon != null);
         }
-        if (remove is { } r)
-            Action(bar, r.Name, r.Caption, r.Op, Anchor.BottomRight, new Vector2(-28, -22), new Vector2(196, ItemTile.Y), UiTheme.SecondaryButton, 28);
+        Button? removeButton = remove is { } r
+            ? Action(bar, r.Name, r.Caption, r.Op, Anchor.BottomRight, new Vector2(-28, -22), new Vector2(196, ItemTile.Y), UiTheme.SecondaryButton, 28)
+            : null;
         panel.SetActive(false);
-        return (panel, buttons, locks);
+        return new Shop(panel, buttons, locks, removeButton);
     }
 
-    private static void BuildCarShop(SceneObject ui, Menu m)
+    // The car choice; returns the marks of the selected car on its three tiles.
+    private static SceneObject?[] BuildCarShop(SceneObject ui, Menu m)
     {
         SceneObject panel = UiFactory.Group(ui, "carsa");
         BackButton(panel, "Back", m.Back);
@@ -87,24 +113,28 @@ public static partial class GarageScene
         }
         m.Lock_carsbtn =
         [
-            LockMark(bar, "bcar2lock", m.bcar2lock, Money(ShopPrices.Car2), Anchor.BottomLeft, new Vector2(30 + 484, -22), size),
-            LockMark(bar, "bcar3lock", m.bcar3lock, Money(ShopPrices.Car3), Anchor.BottomLeft, new Vector2(30 + 968, -22), size),
+            LockMark(bar, "bcar2lock", m.bcar2lock, ShopPrices.Money(ShopPrices.Car2), Anchor.BottomLeft, new Vector2(30 + 484, -22), size, pictureTile: true),
+            LockMark(bar, "bcar3lock", m.bcar3lock, ShopPrices.Money(ShopPrices.Car3), Anchor.BottomLeft, new Vector2(30 + 968, -22), size, pictureTile: true),
         ];
         m.carsbtn = [buttons[1], buttons[2]];
         panel.SetActive(false);
         m.carsa = panel;
+        return [.. buttons.Select(b => FittedBadge(b, "SELECTED"))];
     }
 
     private static void BuildDialogs(SceneObject canvas, Menu m)
     {
         SceneObject buy = Card(canvas, "buycanvas", Anchor.Right, new Vector2(-40, -170), new Vector2(560, 400), new Color(0.07f, 0.08f, 0.12f, 0.97f));
         buy.Get<Panel>()!.BorderColor = UiTheme.Accent.WithAlpha(0.7f);
-        Heading(buy, "BUY IT?", new Vector2(34, 26), 48);
-        UiFactory.Label(buy, "Text", "Tap BUY to make it yours", Anchor.TopLeft, new Vector2(64, 96), new Vector2(460, 40), 28, UiTheme.MutedText, TextAlign.Left);
+        UiFactory.Panel(buy, "Accent", Anchor.TopLeft, new Vector2(34, 32), new Vector2(10, 80), UiTheme.Accent).CornerRadius = 4;
+        Label question = UiFactory.Label(buy, "buyquestion", "BUY IT?", Anchor.TopLeft, new Vector2(62, 22), new Vector2(470, 100), 36, UiTheme.Text, TextAlign.Left, bold: true);
+        (question.Wrap, question.VerticalAlign) = (true, VerticalAlign.Middle);
+        m.buyquestion = question;
         UiFactory.Image(buy, "Coin", GarageArt.Coin(), Anchor.TopLeft, new Vector2(64, 150), new Vector2(76, 76)).BlocksPointer = false;
         m.pricetex = UiFactory.Label(buy, "pricetex", "0", Anchor.TopLeft, new Vector2(158, 146), new Vector2(360, 84), 72, UiTheme.Gold, TextAlign.Left, bold: true);
-        Action(buy, "wheelonay", "BUY", m.wheelonay, Anchor.BottomLeft, new Vector2(34, -30), new Vector2(240, 104), UiTheme.ConfirmButton, 42);
-        Action(buy, "wheelonaykapa", "CANCEL", m.wheelonaykapa, Anchor.BottomRight, new Vector2(-34, -30), new Vector2(240, 104), UiTheme.SecondaryButton, 36);
+        Button confirm = Action(buy, "wheelonay", "BUY", m.wheelonay, Anchor.BottomLeft, new Vector2(34, -30), new Vector2(240, 104), UiTheme.ConfirmButton, 42);
+        Button cancel = Action(buy, "wheelonaykapa", "CANCEL", m.wheelonaykapa, Anchor.BottomRight, new Vector2(-34, -30), new Vector2(240, 104), UiTheme.SecondaryButton, 36);
+        (UiScreen.On(buy).BackButton, UiScreen.On(buy).FirstFocus) = (cancel, confirm);
         buy.SetActive(false);
         m.buycanvas = buy;
 

@@ -43,6 +43,8 @@ public static partial class LevelScreens
         Button doubleButton = UiFactory.Button(card, doubleOperation, doubleCaption, null, Anchor.Top, new Vector2(0, 520), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
         (Button menu, Button restart, Button? next) = EndRow(card, 690, withNext: true);
+        // An end screen takes the back key and does nothing with it: the pause never opens under it.
+        UiScreen.On(canvas).FirstFocus = next;
         canvas.SetActive(false);
         return new FinishScreen(canvas, total, gain, doubleButton, glow, menu, restart, next!);
     }
@@ -55,19 +57,47 @@ public static partial class LevelScreens
         Button cont = UiFactory.Button(card, continueOperation, continueCaption, null, Anchor.Top, new Vector2(0, 270), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
         (Button menu, Button restart, _) = EndRow(card, 450, withNext: false);
+        UiScreen.On(canvas).FirstFocus = restart;
         canvas.SetActive(false);
         return new FailureScreen(canvas, cont, menu, restart);
     }
 
+    /// <summary>
+    /// The finish screen of the last level of a mode: no next level to go to, so the "Next" button goes, the garage
+    /// and retry buttons sit centred, and the title and line under it congratulate the player.
+    /// </summary>
+    public static void LastOfTheMode(FinishScreen finish, string title, string line)
+    {
+        finish.Next.Owner.SetActive(false);
+        SceneObject card = finish.Menu.Owner.Parent!;
+        if (card.FindChild("Title")?.Get<Label>() is { } heading) heading.Text = title;
+        if (card.FindChild("Line")?.Get<Label>() is { } under) under.Text = line;
+        float top = finish.Menu.Rect.Position.Y;
+        (float x, float width) = RowStart(buttons: 2);
+        finish.Menu.Rect.Place(Anchor.Top, new Vector2(x, top), new Vector2(width, EndButtonHeight));
+        finish.Restart.Rect.Place(Anchor.Top, new Vector2(x + width + EndButtonGap, top), new Vector2(width, EndButtonHeight));
+        UiScreen.On(finish.Root).FirstFocus = finish.Menu;
+    }
+
+    private const float EndButtonHeight = 100, EndButtonGap = 30;
+
     private static (Button Menu, Button Restart, Button? Next) EndRow(SceneObject card, float top, bool withNext)
     {
-        float width = withNext ? 260 : 400, gap = 30;
-        float x = withNext ? -(width + gap) : -(width + gap) / 2;
-        Button menu = UiFactory.Button(card, "Menu", "Garage", null, Anchor.Top, new Vector2(x, top), new Vector2(width, 100), UiTheme.SecondaryButton, 40);
-        Button restart = UiFactory.Button(card, "Restart", "Retry", null, Anchor.Top, new Vector2(x + width + gap, top), new Vector2(width, 100), UiTheme.SecondaryButton, 40);
+        (float x, float width) = RowStart(withNext ? 3 : 2);
+        Vector2 size = new(width, EndButtonHeight);
+        float step = width + EndButtonGap;
+        Button menu = UiFactory.Button(card, "Menu", "Garage", null, Anchor.Top, new Vector2(x, top), size, UiTheme.SecondaryButton, 40);
+        Button restart = UiFactory.Button(card, "Restart", "Retry", null, Anchor.Top, new Vector2(x + step, top), size, UiTheme.SecondaryButton, 40);
         Button? next = withNext
-            ? UiFactory.Button(card, "Next", "Next level", null, Anchor.Top, new Vector2(x + 2 * (width + gap), top), new Vector2(width, 100), UiTheme.PrimaryButton, 40)
+            ? UiFactory.Button(card, "Next", "Next level", null, Anchor.Top, new Vector2(x + 2 * step, top), size, UiTheme.PrimaryButton, 40)
             : null;
         return (menu, restart, next);
+    }
+
+    // The centre of the row's first button (anchored to the card's top middle) and the buttons' width, so the row is centred.
+    private static (float X, float Width) RowStart(int buttons)
+    {
+        float width = buttons == 3 ? 260 : 400;
+        return (-(buttons - 1) * (width + EndButtonGap) / 2, width);
     }
 }

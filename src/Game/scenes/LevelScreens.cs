@@ -56,11 +56,13 @@ public static partial class LevelScreens
         script.click = click;
 
         SceneObject pauseCanvas = Backdrop(scene, "PauseCanvas", 30);
-        SceneObject panel = Card(pauseCanvas, "PausePanel", new Vector2(760, 760), "PAUSED", "The clock keeps running while you read this.");
-        MenuButton(panel, "Resume", "Resume", script.Resume, 260, UiTheme.ConfirmButton);
+        SceneObject panel = Card(pauseCanvas, "PausePanel", new Vector2(760, 760), "PAUSED", "Everything waits until you go on.");
+        Button resume = MenuButton(panel, "Resume", "Resume", script.Resume, 260, UiTheme.ConfirmButton);
         MenuButton(panel, "Restart", "Restart level", script.Restart, 380, UiTheme.PrimaryButton);
         MenuButton(panel, "options", "Controls", script.options, 500, UiTheme.SecondaryButton);
         MenuButton(panel, "Menu", "Garage", script.Menu, 620, UiTheme.SecondaryButton);
+        UiScreen pauseScreen = UiScreen.On(pauseCanvas);
+        (pauseScreen.BackButton, pauseScreen.FirstFocus, pauseScreen.FreezesScene) = (resume, resume, true);
         script.PauseCanvas = pauseCanvas;
 
         SceneObject optionCanvas = Backdrop(scene, "OptionCanvas", 30);
@@ -68,7 +70,9 @@ public static partial class LevelScreens
         MenuButton(options, "opsteer", "Steering wheel", script.opsteer, 260, UiTheme.PrimaryButton);
         MenuButton(options, "opbutton", "Touch buttons", script.opbutton, 380, UiTheme.PrimaryButton);
         MenuButton(options, "opsensor", "Tilt", script.opsensor, 500, UiTheme.PrimaryButton);
-        MenuButton(options, "back", "Back", script.back, 620, UiTheme.SecondaryButton);
+        Button back = MenuButton(options, "back", "Back", script.back, 620, UiTheme.SecondaryButton);
+        UiScreen optionScreen = UiScreen.On(optionCanvas);
+        (optionScreen.BackButton, optionScreen.FreezesScene) = (back, true);
         script.OptionCanvas = optionCanvas;
 
         pauseCanvas.SetActive(false);
@@ -104,6 +108,6 @@ public static partial class LevelScreens
         return card.Owner;
     }
 
-    private static void MenuButton(SceneObject panel, string name, string caption, Action onClick, float top, ButtonLooks looks) =>
+    private static Button MenuButton(SceneObject panel, string name, string caption, Action onClick, float top, ButtonLooks looks) =>
         UiFactory.Button(panel, name, caption, onClick, Anchor.Top, new Vector2(0, top), new Vector2(560, 96), looks, 42);
 }

@@ -34,7 +34,8 @@ public static partial class ParkLevelScene
         LevelSounds sounds = LevelSounds.Build(scene);
 
         SceneObject vehCamera = scene.Create("VehCamera");
-        vehCamera.Add(new VehicleCamera());
+        // Parking offers a high view behind the car, to see the bay and what stands round it.
+        vehCamera.Add(new VehicleCamera { OfferHighRear = true });
         vehCamera.Add(new Camera { Priority = 10 });
         CameraShake shake = vehCamera.Add(new CameraShake());
         IntroCamera(scene, level);
@@ -86,7 +87,7 @@ public static partial class ParkLevelScene
     // The last level has no next one to go to: its finish screen offers the garage and a retry only.
     private static void WireFinish(FinishScreen finish, bool lastLevel)
     {
-        if (lastLevel) finish.Next.Owner.SetActive(false);
+        if (lastLevel) LevelScreens.LastOfTheMode(finish, "CONGRATULATIONS!", $"All {ParkingScene.Count} parking levels done: you can park anything");
         finish.Root.Add(new Paraver { totalmoney = finish.Total, givemoneytex = finish.Gain });
         var doubler = finish.Double.Owner.Add<watchad2>();
         finish.Double.OnClick = doubler.WatchAd2;

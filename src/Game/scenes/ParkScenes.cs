@@ -30,7 +30,7 @@ public static class ParkScenes
             ParkLevelScene.Build(scene, level);
             return;
         }
-        scene.Platform.Log.Write("Level data refused: " + error);
+        scene.Platform.Log.Warn("Level data refused: " + error);
         RefusedLevel(scene, error ?? "");
     }
 
@@ -43,6 +43,7 @@ public static class ParkScenes
         Label why = UiFactory.Label(card, "Reason", error, Anchor.Top, new Vector2(0, 220), new Vector2(1280, 200), 34, UiTheme.Text);
         why.Wrap = true;
         var buttons = canvas.Add<Buttonspark>();
-        UiFactory.Button(card, "Menu", "Garage", buttons.Menu, Anchor.Top, new Vector2(0, 460), new Vector2(400, 100), UiTheme.PrimaryButton, 40);
+        Button menu = UiFactory.Button(card, "Menu", "Garage", buttons.Menu, Anchor.Top, new Vector2(0, 460), new Vector2(400, 100), UiTheme.PrimaryButton, 40);
+        (UiScreen.On(canvas).BackButton, UiScreen.On(canvas).FirstFocus) = (menu, menu);
     }
 }

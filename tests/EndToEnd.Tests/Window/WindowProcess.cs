@@ -34,6 +34,51 @@ internal static class WindowProcess
         }
     }
 
+    /// <summary>Why a real key press cannot be sent to the virtual screen here, or null when it can.</summary>
+    public static string? KeySkipReason => SkipReason ?? (Python.Value == null ? "python3 is missing: it sends the key press through XTest" : null);
+
+    private static readonly Lazy<string?> Python = new(() => Which("python3"));
+
+    /// <summary>
+    /// Runs the game under Xvfb from <paramref name="workingDir"/> and, once its log says the garage is up, presses the
+    /// key <paramref name="keysym"/> (an X keysym, "FFC9" is F12) through XTest, as a player's keyboard would.
+    /// </summary>
+    public static Result RunInWindowPressing(string home, string workingDir, string keysym, params string[] args)
+    {
+        string sender = Path.Combine(home, "press-key.py");
+        File.WriteAllText(sender, KeySender);
+        string log = Path.Combine(home, "state", "duzivaru", "duzivaru.log");
+        string pictures = Path.Combine(home, "pictures");
+        // On a busy machine the window can take long to come up: wait for the garage, then hold the key down until
+        // the picture is there (or a while has passed), so even a very slow frame sees it.
+        string shell = $"\"$0\" \"$@\" & game=$!; for i in $(seq 300); do grep -q 'Adverts:' '{log}' 2>/dev/null && break; sleep 0.2; done; " +
+                       $"sleep 1; {Python.Value} '{sender}' {keysym} '{pictures}'; wait $game";
+        var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDir };
+        foreach (string a in (string[])["-a", "-s", Screen, "sh", "-c", shell, Executable(), .. args]) start.ArgumentList.Add(a);
+        return Run(start, home);
+    }
+
+    // Opens the display xvfb-run set up, holds one key down through the XTest extension until a file shows up in the
+    // folder given (at most ten seconds), and lets it go.
+    private const string KeySender = """
+        import ctypes, os, sys, time
+        x11 = ctypes.CDLL("libX11.so.6"); xtst = ctypes.CDLL("libXtst.so.6")
+        x11.XOpenDisplay.restype = ctypes.c_void_p
+        x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x11.XKeysymToKeycode.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+        x11.XFlush.argtypes = [ctypes.c_void_p]
+        xtst.XTestFakeKeyEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
+        display = x11.XOpenDisplay(None)
+        if not display: sys.exit("no display")
+        code = x11.XKeysymToKeycode(display, int(sys.argv[1], 16))
+        xtst.XTestFakeKeyEvent(display, code, 1, 0); x11.XFlush(display)
+        for _ in range(100):
+            time.sleep(0.1)
+            if os.path.isdir(sys.argv[2]) and os.listdir(sys.argv[2]): break
+        time.sleep(0.3)
+        xtst.XTestFakeKeyEvent(display, code, 0, 0); x11.XFlush(display)
+        """;
+
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(string home, params string[] args)
     {
@@ -48,6 +93,7 @@ internal static class WindowProcess
     {
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(home, "pictures");
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -68,6 +114,16 @@ internal static class WindowProcess
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+}
+
+/// <summary>A test that presses a real key in the window: skipped when xvfb-run or python3 is missing.</summary>
+public sealed class WindowKeyFactAttribute : FactAttribute
+{
+    /// <summary>Sets the skip reason when no key can be sent.</summary>
+    public WindowKeyFactAttribute()
+    {
+        if (WindowProcess.KeySkipReason is string reason) Skip = reason;
     }
 }
 

@@ -113,6 +113,31 @@ public sealed class WindowRunTests : IDisposable
         Assert.DoesNotContain("chosen from the frame time", log);
     }
 
+    [WindowFact]
+    public void AWindowRun_PrintsNoSoundLibraryNoise_AndKeepsStandardOutputForTheReport()
+    {
+        string report = game.PathOf("quiet.json");
+        WindowProcess.Result run = game.Frames(5).With("--report", report).InWindow();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("ALSA", run.Errors);
+        Assert.DoesNotContain("Frame times", run.Errors);
+        Assert.Equal("", run.Output);
+        // Whatever the machine, the console holds warnings only, and few of them.
+        Assert.True(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 3, run.Errors);
+    }
+
+    [WindowKeyFact]
+    public void F12_WritesTheGamesScreenshotToThePicturesFolder_AndNothingWhereTheGameWasStarted()
+    {
+        string startedIn = Directory.CreateDirectory(game.PathOf("cwd")).FullName;
+        WindowProcess.Result run = WindowProcess.RunInWindowPressing(game.Home, startedIn, "FFC9", "--scene", "Garage", "--seconds", "12");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Empty(Directory.GetFiles(startedIn));
+        string[] pictures = Directory.GetFiles(game.PathOf("pictures"), "*.png");
+        Assert.Single(pictures);
+        Assert.StartsWith("duzivaru_", Path.GetFileName(pictures[0]));
+    }
+
     [Fact]
     public void NoDisplay_GivesAClearMessage_InsteadOfACrash()
     {

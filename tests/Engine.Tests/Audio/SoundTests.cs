@@ -2,6 +2,7 @@ using Duzivaru.Engine.Audio;
 
 namespace Duzivaru.Engine.Tests.Audio;
 
+[Collection(nameof(AllocationChecks))]
 public sealed class SoundTests
 {
     // A short blip and a second-long loop, made here so the tests need none of the game's sounds.

@@ -1,5 +1,6 @@
 namespace Duzivaru.Engine.Tests.Lifecycle;
 
+[Collection(nameof(AllocationChecks))]
 public sealed class AllocationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Duzivaru.Samples;
 namespace Duzivaru.Engine.Tests.Physics;
 
 /// <summary>Once warmed up, a busy physics scene allocates nothing per frame.</summary>
+[Collection(nameof(AllocationChecks))]
 public sealed class SteadyStateTests
 {
     [Fact]

@@ -24,6 +24,21 @@ public sealed class CameraAndCullingTests
         Assert.Null(Camera.Pick(host.Scene!, cams));
     }
 
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(5f / 4f)]
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    public void ANarrowView_SeesAsFarToTheSidesAsA16By9One_AndAWideOneKeepsItsHeight(float aspect)
+    {
+        var camera = new Camera { FieldOfView = 60 };
+        static float Horizontal(float verticalDegrees, float aspect) => 2 * MathF.Atan(MathF.Tan(verticalDegrees * MathF.PI / 360) * aspect);
+        float framed = Horizontal(60, Camera.FramedAspect);
+        float drawn = camera.FieldOfViewFor(aspect);
+        if (aspect < Camera.FramedAspect) Assert.Equal(framed, Horizontal(drawn, aspect), 4);
+        else Assert.Equal(60f, drawn);
+    }
+
     [Fact]
     public void HigherPriority_WinsAmongShownCameras()
     {

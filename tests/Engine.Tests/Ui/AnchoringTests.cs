@@ -43,13 +43,27 @@ public sealed class AnchoringTests
             host.RunFrames(1);
             Vector2 canvas = Canvas.SizeFor(host.Platform.ScreenSize);
             Assert.True(canvas.X > 1920, $"canvas {canvas}");
-            Assert.True(canvas.Y < 1080, $"canvas {canvas}");
+            Assert.Equal(1080, canvas.Y, 3);
             Assert.Equal(canvas.X - 20, corner.Bounds.Right, 3);
             Assert.Equal(20, corner.Bounds.Y, 3);
             Assert.Equal(canvas.X / 2, middle.Bounds.Center.X, 3);
             Assert.Equal(canvas.Y / 2 - 100, middle.Bounds.Center.Y, 3);
             Assert.Equal(canvas.X - 40, full.Bounds.Width, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(1000, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 820)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 360)]
+    public void EveryWindowShape_HoldsTheWholeReferenceCanvas_AndFillsOneSideOfIt(float width, float height)
+    {
+        Vector2 canvas = Canvas.SizeFor(new Vector2(width, height));
+        Assert.True(canvas.X >= Canvas.ReferenceWidth - 0.01f, $"canvas {canvas}");
+        Assert.True(canvas.Y >= Canvas.ReferenceHeight - 0.01f, $"canvas {canvas}");
+        Assert.True(MathF.Abs(canvas.X - Canvas.ReferenceWidth) < 0.01f || MathF.Abs(canvas.Y - Canvas.ReferenceHeight) < 0.01f, $"canvas {canvas}");
     }
 
     [Fact]

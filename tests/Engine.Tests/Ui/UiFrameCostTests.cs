@@ -4,6 +4,7 @@ using Duzivaru.Engine.Hosting;
 
 namespace Duzivaru.Engine.Tests.Ui;
 
+[Collection(nameof(AllocationChecks))]
 public sealed class UiFrameCostTests
 {
     [Fact]

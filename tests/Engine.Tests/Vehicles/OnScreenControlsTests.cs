@@ -7,6 +7,7 @@ using Duzivaru.Engine.Vehicles;
 namespace Duzivaru.Engine.Tests.Vehicles;
 
 /// <summary>The on-screen driving controls, worked with the pointer as a player would.</summary>
+[Collection(nameof(AllocationChecks))]
 public sealed class OnScreenControlsTests
 {
     private static (HeadlessHost Host, VehicleController Car, OnScreenDrivingControls Controls) Drive(ControllerType scheme)

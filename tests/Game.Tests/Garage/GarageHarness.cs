@@ -14,6 +14,7 @@ internal sealed class GarageHarness : IDisposable
     private Vector2? tapAt;
     private bool releaseNext;
     private string typed = "";
+    private Engine.Input.Key? keyDown, keyUp;
 
     private GarageHarness(HeadlessHost host) => Host = host;
 
@@ -57,6 +58,22 @@ internal sealed class GarageHarness : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Presses and releases a key (two frames).</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        keyDown = key;
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Presses keys in turn.</summary>
+    public void Press(params Engine.Input.Key[] keys)
+    {
+        foreach (Engine.Input.Key key in keys) Press(key);
+    }
+
+    /// <summary>The name of the button the keyboard focus is on, or null.</summary>
+    public string? Focused => (Scene.Ui as SceneUi)?.FocusedButton?.Owner.Name;
+
     /// <summary>Types text into the focused field over the next frame.</summary>
     public void Type(string text)
     {
@@ -82,6 +99,16 @@ internal sealed class GarageHarness : IDisposable
             input.SetPointer(at, true);
             tapAt = null;
             releaseNext = true;
+        }
+        if (keyUp is { } up)
+        {
+            input.SetKey(up, false);
+            keyUp = null;
+        }
+        if (keyDown is { } down)
+        {
+            input.SetKey(down, true);
+            (keyDown, keyUp) = (null, down);
         }
         if (typed.Length > 0)
         {

@@ -35,7 +35,7 @@ public sealed class GiftTests
         }
         Assert.Equal(15000, g.Store.GetInt(Keys.paras));
         g.Host.RunFor(0.1);
-        Assert.Equal("15000", g.Menu.para.Text);
+        Assert.Equal("15,000", g.Menu.para.Text);
         g.Click("kapat");
         Assert.False(g.Shown("giftcanvas"));
     }

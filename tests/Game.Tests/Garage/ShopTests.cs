@@ -20,7 +20,7 @@ public sealed class ShopTests
         g.Click(lockMark);
         Assert.True(g.Shown("buycanvas"));
         g.Host.RunFor(0.05);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Menu.pricetex.Text);
+        Assert.Equal(price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), g.Menu.pricetex.Text);
 
         g.Click("wheelonay");
         Assert.Equal(0, g.Store.GetInt(Keys.paras));

@@ -65,22 +65,25 @@ public sealed class CountdownAndPauseTests
     }
 
     [Theory]
-    // Operations in turn, then the controls / pause / options screens shown.
-    [InlineData("pauseclick", "010")]
-    [InlineData("options", "001")]
-    [InlineData("pauseclick Resume", "100")]
-    [InlineData("options Resume", "101")]
-    [InlineData("options back", "100")]
-    [InlineData("pauseclick opsteer", "100")]
-    [InlineData("options opbutton", "100")]
-    public void PauseOperations_SwapScreensOnly(string operations, string screens)
+    // Operations in turn, then the controls / pause / options screens shown, and whether the level is frozen.
+    [InlineData("pauseclick", "010", true)]
+    [InlineData("options", "001", true)]
+    [InlineData("pauseclick Resume", "100", false)]
+    [InlineData("options Resume", "101", true)]
+    [InlineData("options back", "100", false)]
+    [InlineData("pauseclick opsteer", "100", false)]
+    [InlineData("options opbutton", "100", false)]
+    public void PauseOperations_SwapScreens_AndThePauseAndOptionsScreensFreezeTheLevel(string operations, string screens, bool frozen)
     {
         var scene = new PauseScene();
         using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
         host.Boot();
+        host.RunFrames(1);
         foreach (string op in operations.Split(' ')) typeof(pause).GetMethod(op)!.Invoke(scene.Script, null);
+        host.RunFrames(1);
         Assert.Equal(screens, scene.Screens);
-        Assert.Equal(1f, host.Platform.Time.TimeScale);
+        Assert.Equal(frozen, host.Platform.Time.Frozen);
+        Assert.Equal(frozen ? 0f : 1f, host.Platform.Time.TimeScale);
     }
 
     [Theory]
@@ -99,7 +102,7 @@ public sealed class CountdownAndPauseTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void BackKeyHeld_ShowsThePauseScreenAgainEveryFrame(bool gamepadStart)
+    public void BackKey_OpensThePauseOnItsPress_HoldingItChangesNothing_AndASecondPressResumes(bool gamepadStart)
     {
         var scene = new PauseScene();
         using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
@@ -110,15 +113,29 @@ public sealed class CountdownAndPauseTests
             if (gamepadStart) input.Gamepad.SetButton(GamepadButton.Start, held);
             else input.SetKey(Key.Escape, held);
         });
-        host.RunFrames(2);
-        Assert.Equal("010", scene.Screens);
-        scene.Script.Resume();
-        host.RunFrames(1);
+        host.RunFrames(10);
         Assert.Equal("010", scene.Screens);
         held = false;
         host.RunFrames(1);
-        scene.Script.Resume();
+        held = true;
+        host.RunFrames(10);
+        Assert.Equal("100", scene.Screens);
+        held = false;
         host.RunFrames(2);
+        Assert.Equal("100", scene.Screens);
+        Assert.False(host.Platform.Time.Frozen);
+    }
+
+    [Fact]
+    public void BackKey_OnTheOptionsScreen_GoesBackToDriving()
+    {
+        var scene = new PauseScene();
+        using var host = new HeadlessHost(new BuildList().Add("lvl", scene.Build));
+        host.Boot();
+        scene.Script.options();
+        host.RunFrames(1);
+        host.Frame = new InputFeed(input => input.SetKey(Key.Escape, true));
+        host.RunFrames(1);
         Assert.Equal("100", scene.Screens);
     }
 

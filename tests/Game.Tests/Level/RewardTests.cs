@@ -67,6 +67,23 @@ public sealed class RewardTests
     }
 
     [Theory]
+    [InlineData(12)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheCountUp_KeepsItsPaceInGameTime_AtAnyFrameRate(int framesPerSecond)
+    {
+        using var screen = new FinishScreen("park18", 0);
+        screen.Canvas.SetActive(true);
+        screen.Host.RunFrames(1);
+        // 2500 in steps of 5: 500 sixtieths of a second, however many frames they are drawn in.
+        double shownAt = screen.Host.Platform.Time.Now;
+        while (screen.Gain.Text != "+2500" && screen.Host.Platform.Time.Now < shownAt + 20)
+            screen.Host.Loop.RunFrame(1.0 / framesPerSecond);
+        Assert.Equal("+2500", screen.Gain.Text);
+        Assert.InRange(screen.Host.Platform.Time.Now - shownAt, 500 / 60.0 - 0.02, 500 / 60.0 + 1.0 / framesPerSecond + 0.02);
+    }
+
+    [Theory]
     [InlineData("park1", 1000)]
     [InlineData("park7", 1892)]
     [InlineData("park18", 2500)]

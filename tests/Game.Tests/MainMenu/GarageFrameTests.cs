@@ -4,6 +4,7 @@ using Duzivaru.Game.Tests.Garage;
 namespace Duzivaru.Game.Tests.MainMenu;
 
 /// <summary>The garage runs every frame (menu, plates, showroom cars): in a steady state that costs no allocation.</summary>
+[Collection(nameof(AllocationChecks))]
 public sealed class GarageFrameTests
 {
     [Theory]

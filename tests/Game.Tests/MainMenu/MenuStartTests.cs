@@ -88,7 +88,7 @@ public sealed class MenuStartTests
     public void TheMoneyLabel_FollowsTheStore()
     {
         using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.paras, 4321));
-        Assert.Equal("4321", g.Menu.para.Text);
+        Assert.Equal("4,321", g.Menu.para.Text);
         g.Store.SetInt(Keys.paras, 99);
         g.Host.RunFor(0.1);
         Assert.Equal("99", g.Menu.para.Text);
@@ -98,7 +98,7 @@ public sealed class MenuStartTests
     public void TheMoneyLabel_ShowsEvenTheLowestStoredMoney()
     {
         using GarageHarness g = GarageHarness.Open(s => s.SetInt(Keys.paras, int.MinValue));
-        Assert.Equal("-2147483648", g.Menu.para.Text);
+        Assert.Equal("-2,147,483,648", g.Menu.para.Text);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.Tests.Parking;
 
+[Collection(nameof(AllocationChecks))]
 public sealed class AllocationTests
 {
     [Fact]

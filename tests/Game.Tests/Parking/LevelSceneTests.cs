@@ -82,6 +82,24 @@ public sealed class LevelSceneTests
         Assert.Equal(hasNext, next.ActiveSelf);
     }
 
+    [Fact]
+    public void TheLastLevelsFinishScreen_Congratulates_AndCentresItsTwoButtons()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot(ParkingScene.Name(ParkingScene.Count));
+        SceneObject finish = scene.FindIncludingHidden("CanvasFinish")!;
+        finish.SetActive(true);
+        host.RunFrames(1);
+        SceneObject card = finish.FindChild("FinishPanel")!;
+        Assert.Equal("CONGRATULATIONS!", card.FindChild("Title")!.Get<Duzivaru.Engine.Ui.Label>()!.Text);
+        var ui = (Duzivaru.Engine.Ui.SceneUi)scene.Ui!;
+        ui.Layout();
+        float middle = card.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.Center.X;
+        float left = card.FindChild("Menu")!.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.X;
+        float right = card.FindChild("Restart")!.Get<Duzivaru.Engine.Ui.UiRect>()!.Bounds.Right;
+        Assert.Equal(middle - left, right - middle, 2);
+    }
+
     [Theory]
     // The stored car, and which of the three is shown.
     [InlineData(0, 0)]

@@ -112,7 +112,9 @@ public sealed class ParkManagerTests
         Assert.True(kit.Over.ActiveSelf);
         Assert.False(kit.Finish.ActiveSelf);
         Assert.False(kit.Car.CanControl);
-        Assert.Equal("0/2", kit.Life.Text);
+        // The count starts again, but the failure shows the crashes that lost the level.
+        Assert.Equal(0, kit.Manager.crash);
+        Assert.Equal("2/2", kit.Life.Text);
         Assert.Contains("reklam çıktı game over", kit.Host.Platform.Log.Lines);
     }
 
