@@ -118,11 +118,11 @@ internal sealed unsafe class LitShader : IDisposable
         return f;
     }
 
-    /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout).</summary>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features)
+    /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout), its alpha scaled by <paramref name="alpha"/>.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features, float alpha = 1)
     {
         Variant v = Use(features);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib(alpha);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         SetShaderValue(v.Shader, v.UvOffset, look?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
         SetShaderValue(v.Shader, v.UvScale, look?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);

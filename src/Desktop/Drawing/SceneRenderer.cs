@@ -146,10 +146,12 @@ internal sealed partial class SceneRenderer : IDisposable
             else solids.Add((r, distance));
         }
         solids.Sort(nearToFar);
+        MeshRenderer? mirror = Quality == RenderQuality.High ? FindMirror() : null;
+        if (mirror != null) DrawReflections(mirror);
         for (int i = 0; i < solids.Count; i++)
         {
             MeshRenderer r = solids[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix);
+            DrawRenderer(r, r.Owner.WorldMatrix, r == mirror ? 1 - mirror.Material!.Mirror : 1);
         }
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
@@ -168,13 +170,41 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
+    private MeshRenderer? FindMirror()
+    {
+        for (int i = 0; i < solids.Count; i++)
+            if (solids[i].Renderer.Material is { Mirror: > 0 }) return solids[i].Renderer;
+        return null;
+    }
+
+    // What stands on a polished floor, drawn upside down under it before the floor is laid over it part-clear.
+    // Only what is near enough to show well is mirrored.
+    private void DrawReflections(MeshRenderer mirror)
+    {
+        float floor = mirror.WorldBounds.Max.Y;
+        Matrix4x4 flip = Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, -floor));
+        // Mirrored, the triangles turn over: cull the other side while they draw.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < solids.Count; i++)
+        {
+            MeshRenderer r = solids[i].Renderer;
+            if (r == mirror || solids[i].Distance > 30 * 30) continue;
+            Bounds b = r.WorldBounds;
+            if (b.Min.Y < floor - 0.05f || b.Max.Y > floor + 6) continue;
+            DrawRenderer(r, r.Owner.WorldMatrix * flip);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, float alpha = 1)
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
         Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout));
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout), alpha);
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
