@@ -12,6 +12,7 @@ internal static class CarLoft
 {
     private const int Half = 12;
     private const int Ring = Half * 2 - 1;
+    private const float PaintRepeat = 0.4f;
     private static readonly Color Rubber = new(0.05f, 0.05f, 0.055f);
     private static readonly Color Underside = new(0.07f, 0.07f, 0.075f);
 
@@ -25,6 +26,9 @@ internal static class CarLoft
         var bands = new Band[Ring];
         for (int i = 0; i < zs.Length; i++) Section(s, zs[i], i, grid, bands);
         Vector3[,] normals = Normals(grid);
+        float[,] around = ArcLengths(grid);
+        // Quads of one builder and colour share their corners.
+        var shared = new Dictionary<(MeshBuilder, int, int, Color), int>();
         (float foot, float front, float back, float rear) = s.Cabin;
         float winFront = foot + (front - foot) * 0.5f, winBack = back + (rear - back) * 0.4f;
 
@@ -49,7 +53,7 @@ internal static class CarLoft
                 };
                 Color before = target.VertexColor;
                 if (target == trim) target.VertexColor = band == Band.Floor ? Underside : Rubber;
-                Quad(target, grid, normals, i, j);
+                Quad(target, grid, normals, around, shared, i, j);
                 target.VertexColor = before;
             }
         }
@@ -68,12 +72,12 @@ internal static class CarLoft
         return false;
     }
 
-    // Stations every 6 cm, closer in the rounded ends, plus the cabin's breaks so the screens start cleanly.
+    // Stations every 9 cm, closer in the rounded ends, plus the cabin's breaks so the screens start cleanly.
     private static float[] Stations(CarSilhouette s)
     {
         CarDesign d = s.Design;
         var list = new List<float>();
-        for (float z = d.Nose; z < d.Tail; z += z - d.Nose < s.EndRound || d.Tail - z < s.EndRound ? 0.035f : 0.06f) list.Add(z);
+        for (float z = d.Nose; z < d.Tail; z += z - d.Nose < s.EndRound || d.Tail - z < s.EndRound ? 0.05f : 0.09f) list.Add(z);
         list.Add(d.Tail);
         (float a, float b, float c, float e) = s.Cabin;
         foreach (float z in (ReadOnlySpan<float>)[a, b, c, e]) list.Add(z);
@@ -147,17 +151,33 @@ internal static class CarLoft
         return normals;
     }
 
-    private static void Quad(MeshBuilder b, Vector3[,] g, Vector3[,] n, int i, int j)
+    // How far round its ring each point lies from the roof's middle on the left, metres.
+    private static float[,] ArcLengths(Vector3[,] g)
+    {
+        int n = g.GetLength(0), m = g.GetLength(1);
+        var arc = new float[n, m];
+        for (int i = 0; i < n; i++)
+            for (int j = 1; j < m; j++) arc[i, j] = arc[i, j - 1] + Vector3.Distance(g[i, j], g[i, j - 1]);
+        return arc;
+    }
+
+    private static void Quad(MeshBuilder b, Vector3[,] g, Vector3[,] n, float[,] around, Dictionary<(MeshBuilder, int, int, Color), int> shared, int i, int j)
     {
         Vector3 a = g[i, j], bb = g[i + 1, j], c = g[i + 1, j + 1], d = g[i, j + 1];
         if (Vector3.Cross(c - a, bb - d).LengthSquared() < 1e-10f) return;
-        float u0 = a.Z, u1 = bb.Z, v0 = j / (float)(Ring - 1), v1 = (j + 1) / (float)(Ring - 1);
-        // The paint's texture runs along the car (u) and round its section (v).
-        int i0 = b.AddVertex(a, n[i, j], new Vector2(u0 * 0.35f, v0));
-        int i1 = b.AddVertex(d, n[i, j + 1], new Vector2(u0 * 0.35f, v1));
-        int i2 = b.AddVertex(c, n[i + 1, j + 1], new Vector2(u1 * 0.35f, v1));
-        int i3 = b.AddVertex(bb, n[i + 1, j], new Vector2(u1 * 0.35f, v0));
-        b.AddQuad(i0, i1, i2, i3);
+        b.AddQuad(Corner(b, g, n, around, shared, i, j), Corner(b, g, n, around, shared, i, j + 1),
+                  Corner(b, g, n, around, shared, i + 1, j + 1), Corner(b, g, n, around, shared, i + 1, j));
+    }
+
+    // The paint's texture runs along the car (u) and round its section (v), both by distance on the body, so a
+    // pattern keeps its shape: one repeat every 1 / PaintRepeat metres.
+    private static int Corner(MeshBuilder b, Vector3[,] g, Vector3[,] n, float[,] around, Dictionary<(MeshBuilder, int, int, Color), int> shared, int i, int j)
+    {
+        var key = (b, i, j, b.VertexColor);
+        if (shared.TryGetValue(key, out int index)) return index;
+        index = b.AddVertex(g[i, j], n[i, j], new Vector2(g[i, j].Z, around[i, j]) * PaintRepeat);
+        shared[key] = index;
+        return index;
     }
 
     // A flat cap over the ring at station i, fanned from its middle.

@@ -10,7 +10,7 @@ namespace Duzivaru.Game.scenes.cars;
 /// </summary>
 internal static class WheelParts
 {
-    private const int Sides = 28;
+    private const int Sides = 20;
     private static readonly Matrix4x4 ToAxle = Matrix4x4.CreateRotationZ(-MathF.PI / 2);
 
     public static void Build(MeshBuilder b, float radius, float width, WheelDesign w)

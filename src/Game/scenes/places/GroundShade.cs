@@ -10,7 +10,7 @@ namespace Duzivaru.Game.scenes.places;
 /// </summary>
 internal static class GroundShade
 {
-    private const float Cell = 0.5f;
+    private const float Cell = 0.8f;
 
     private readonly record struct Occluder(Placement Place, Vector2 Half, float Under, float Edge, float Reach);
 
