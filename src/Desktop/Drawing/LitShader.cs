@@ -22,6 +22,8 @@ internal enum LitFeatures
     Cutout = 8,
     /// <summary>The sun's light is shadowed by the shadow map.</summary>
     Shadow = 16,
+    /// <summary>With <see cref="Shadow"/>: four taps for a soft edge instead of one.</summary>
+    SoftShadow = 32,
 }
 
 /// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
@@ -32,7 +34,7 @@ internal enum LitFeatures
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const int VariantCount = 32;
+    private const int VariantCount = 64;
     private readonly Variant?[] variants = new Variant?[VariantCount];
     private readonly Vector3[] lampPositions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] lampColors = new Vector3[Light.MaxPointLights];
@@ -45,7 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Atmosphere air = Atmosphere.Default;
     private Matrix4x4 lightViewProjection;
     private Texture2D shadowMap;
-    private bool shadowsOn;
+    private bool shadowsOn, softShadows;
 
     private sealed class Variant(Shader shader)
     {
@@ -87,12 +89,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Sets this frame's shadow map (a depth texture) and the sun's view-projection it was drawn with (raylib's layout), or turns it off.</summary>
-    public void SetShadow(bool on, Texture2D depth, in Matrix4x4 lightViewProjection)
+    public void SetShadow(bool on, bool soft, Texture2D depth, in Matrix4x4 lightViewProjection)
     {
         shadowsOn = on;
+        softShadows = soft;
         shadowMap = depth;
         this.lightViewProjection = lightViewProjection;
     }
+
+    private LitFeatures ShadowFeatures => softShadows ? LitFeatures.Shadow | LitFeatures.SoftShadow : LitFeatures.Shadow;
 
     /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few).</summary>
     public void SetLamps(List<Light> lamps)
@@ -114,7 +119,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (look is { Unlit: true }) return f | LitFeatures.Unlit;
         if (lampCount > 0) f |= LitFeatures.Lamps;
         if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
-        if (shadowsOn && look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= LitFeatures.Shadow;
+        if (shadowsOn && look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= ShadowFeatures;
         return f;
     }
 
@@ -135,7 +140,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawRaw(Raylib_cs.Mesh mesh, Texture2D texture, Engine.Rendering.Color color, in Matrix4x4 world, Vector2 offset, Vector2 scale, bool isUnlit)
     {
         LitFeatures features = LitFeatures.Cutout | (isUnlit ? LitFeatures.Unlit : lampCount > 0 ? LitFeatures.Lamps : LitFeatures.None);
-        if (!isUnlit && shadowsOn) features |= LitFeatures.Shadow;
+        if (!isUnlit && shadowsOn) features |= ShadowFeatures;
         Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -165,7 +170,8 @@ internal sealed unsafe class LitShader : IDisposable
                          + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
                          + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
                          + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
-                         + ((features & LitFeatures.Shadow) != 0 ? "#define SHADOW\n" : "");
+                         + ((features & LitFeatures.Shadow) != 0 ? "#define SHADOW\n" : "")
+                         + ((features & LitFeatures.SoftShadow) != 0 ? "#define SOFT_SHADOW\n" : "");
         Shader shader = LoadShaderFromMemory(defines + Shaders.LitVertex, defines + Shaders.LitFragment);
         if (!IsShaderValid(shader)) return null;
         Compiled++;

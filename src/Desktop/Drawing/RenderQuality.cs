@@ -11,9 +11,9 @@ internal enum RenderQuality
     Auto,
     /// <summary>Blob shadows under cars, a plain sky, no floor reflection.</summary>
     Low,
-    /// <summary>Sun shadows from a 1024² map, clouds.</summary>
+    /// <summary>Sun shadows from a 1024² map with a hard edge, clouds.</summary>
     Medium,
-    /// <summary>Sun shadows from a 2048² map, clouds and the showroom floor's reflection.</summary>
+    /// <summary>Sun shadows from a 2048² map with soft edges, clouds and the showroom floor's reflection.</summary>
     High,
 }
 

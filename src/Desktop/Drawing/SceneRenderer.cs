@@ -109,7 +109,7 @@ internal sealed partial class SceneRenderer : IDisposable
         bool on = Quality >= RenderQuality.Medium && lit.Valid;
         if (!on)
         {
-            lit.SetShadow(false, default, Matrix4x4.Identity);
+            lit.SetShadow(false, false, default, Matrix4x4.Identity);
             return;
         }
         Vector3 focus = eye + forward * 9f;
@@ -124,7 +124,7 @@ internal sealed partial class SceneRenderer : IDisposable
             shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
         }
         shadowMap.Draw(Quality == RenderQuality.High ? 2048 : 1024, focus, sunDirection);
-        lit.SetShadow(true, shadowMap.Depth, shadowMap.ViewProjection);
+        lit.SetShadow(true, Quality == RenderQuality.High, shadowMap.Depth, shadowMap.ViewProjection);
     }
 
     private void DrawSolids(Frustum view, Vector3 eye)

@@ -5,7 +5,7 @@ internal static class Shaders
 {
     /// <summary>
     /// Lit surfaces, vertex stage, without its version line: each variant puts its switches (LAMPS, GLOSS, UNLIT,
-    /// CUTOUT, SHADOW) in front. The fog factor is worked out here per vertex, so pixels only blend it.
+    /// CUTOUT, SHADOW, SOFT_SHADOW) in front. The fog factor is worked out here per vertex, so pixels only blend it.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
@@ -43,10 +43,11 @@ internal static class Shaders
 
     /// <summary>
     /// Lit surfaces, fragment stage (same switches). Colours are taken to linear light (squared), lit by a sun with
-    /// sky and ground ambient, up to eight lamps (LAMPS), shadowed by the sun's shadow map with a soft 4-tap edge
-    /// (SHADOW); GLOSS adds a highlight and the sky mirrored with a Fresnel rim. A filmic curve maps the light to
-    /// the screen and the square root brings it back to display colours, where the fog (matched to the sky's
-    /// horizon) blends in. UNLIT shows the colour as it is; CUTOUT drops see-through texels.
+    /// sky and ground ambient, up to eight lamps (LAMPS), shadowed by the sun's shadow map (SHADOW: one tap, a hard
+    /// edge; with SOFT_SHADOW four taps, a soft one); GLOSS adds a highlight and the sky mirrored with a Fresnel
+    /// rim. A filmic curve maps the light to the screen and the square root brings it back to display colours,
+    /// where the fog (matched to the sky's horizon) blends in. UNLIT shows the colour as it is; CUTOUT drops
+    /// see-through texels.
     /// </summary>
     public const string LitFragment = """
         #define MAX_LAMPS 8
@@ -74,14 +75,20 @@ internal static class Shaders
         float sunShadow() {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0015, lit = 0.0;
+            float bias = 0.0015;
+        #ifdef SOFT_SHADOW
+            float lit = 0.0;
             lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.7, -0.3) * shadowTexel).r);
             lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.3, -0.7) * shadowTexel).r);
             lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.7, 0.3) * shadowTexel).r);
             lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.3, 0.7) * shadowTexel).r);
+            lit *= 0.25;
+        #else
+            float lit = step(p.z - bias, texture(texture1, p.xy).r);
+        #endif
             // Fades out towards the map's edge so its end never shows as a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit * 0.25, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
         #endif
         vec3 filmic(vec3 x) {

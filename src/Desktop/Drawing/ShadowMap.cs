@@ -44,8 +44,9 @@ internal sealed class ShadowMap : IDisposable
     public static bool Casts(in Bounds world, Vector3 focus)
     {
         Vector3 size = world.Size;
-        // The lot's floor, road planes and painted lines only receive.
-        if (size.Y < 0.08f || size.X > 40 || size.Z > 40) return false;
+        // The lot's floor, road planes and painted lines only receive; lamps, plates and mirrors are too small to
+        // show in the map and would each cost a draw.
+        if (size.Y < 0.08f || size.X > 40 || size.Z > 40 || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.5f) return false;
         float dx = MathF.Max(MathF.Abs(world.Center.X - focus.X) - size.X / 2, 0);
         float dz = MathF.Max(MathF.Abs(world.Center.Z - focus.Z) - size.Z / 2, 0);
         return dx < Reach + 4 && dz < Reach + 4;
