@@ -29,7 +29,7 @@ public sealed class PlaceTests
         }
         var batches = new List<MeshRenderer>();
         scene.Find("Scenery")!.GetAllInChildren(batches);
-        Assert.InRange(batches.Count, 1, 6);
+        Assert.InRange(batches.Count, 1, 16);
         Assert.True(batches.Sum(r => r.Mesh!.Positions.Length) > 2000, "a place is more than a few boxes");
     }
 

@@ -148,13 +148,17 @@ internal static partial class LotDressing
         ReadOnlySpan<Color> boxes = [new(0.75f, 0.2f, 0.12f), new(0.1f, 0.35f, 0.6f), new(0.2f, 0.5f, 0.3f), new(0.85f, 0.6f, 0.1f), new(0.55f, 0.55f, 0.58f), new(0.5f, 0.15f, 0.4f)];
         for (float z = -h.Y; z < h.Y; z += 6.4f)
             for (int tier = 0; tier < 1 + random.Next(3); tier++)
+            {
                 for (int row = 0; row < 2; row++)
                     Container(b, new Vector3(h.X + 5 + row * 2.6f, tier * 2.6f, z + 3), 0, boxes[random.Next(boxes.Length)]);
-        batch.Check();
+                batch.Check();
+            }
         for (float x = -h.X + 3; x < h.X; x += 6.4f)
+        {
             for (int tier = 0; tier < 1 + random.Next(2); tier++)
                 Container(b, new Vector3(x, tier * 2.6f, h.Y + 6), MathF.PI / 2, boxes[random.Next(boxes.Length)]);
-        batch.Check();
+            batch.Check();
+        }
         // Two quay cranes over the water, a ship at the berth, lamps.
         Crane(b, new Vector3(-h.X * 0.5f, 0, -h.Y - 20), 0, new Color(0.85f, 0.35f, 0.1f));
         Crane(b, new Vector3(h.X * 0.5f, 0, -h.Y - 20), 0, new Color(0.85f, 0.35f, 0.1f));

@@ -137,14 +137,14 @@ internal static partial class PlaceKit
     {
         Matrix4x4 f = Frame(at, yaw);
         Box(b, f, new Vector3(0, 1.3f, 0), new Vector3(2.44f, 2.6f, 6.05f), color);
-        for (int i = 0; i < 12; i++)
+        // Darker ribs painted on as flat strips: a container stack holds hundreds of them.
+        for (int i = 0; i < 8; i++)
         {
-            float z = -2.75f + i * 0.5f;
-            foreach (float s in (ReadOnlySpan<float>)[-1.23f, 1.23f])
-                Box(b, f, new Vector3(s, 1.3f, z), new Vector3(0.04f, 2.4f, 0.16f), color.Scale(0.82f));
+            float z = -2.6f + i * 0.74f;
+            Panel(b, f, new Vector3(1.225f, 1.3f, z), new Vector2(0.18f, 2.4f), Vector3.UnitX, color.Scale(0.78f));
+            Panel(b, f, new Vector3(-1.225f, 1.3f, z), new Vector2(0.18f, 2.4f), -Vector3.UnitX, color.Scale(0.78f));
         }
-        foreach (float x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
-            Box(b, f, new Vector3(x, 1.3f, 3.04f), new Vector3(0.05f, 2.4f, 0.04f), color.Scale(0.6f));
+        Panel(b, f, new Vector3(0, 1.3f, 3.03f), new Vector2(0.08f, 2.4f), Vector3.UnitZ, color.Scale(0.55f));
         Reset(b);
     }
 

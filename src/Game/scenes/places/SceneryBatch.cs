@@ -10,10 +10,11 @@ namespace Duzivaru.Game.scenes.places;
 /// </summary>
 internal sealed class SceneryBatch
 {
-    private const int FlushAt = 52000;
+    // Small enough that a place falls into several pieces, each culled on its own when it is out of view.
+    private const int FlushAt = 9000;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (Mesh Mesh, bool Glow)[]> Cache = new();
     private readonly List<(Mesh Mesh, bool Glow)> built = [];
-    private static readonly Material SolidLook = new(Color.White, name: "scenery") { Gloss = 0.08f };
+    private static readonly Material SolidLook = new(Color.White, name: "scenery");
     private static readonly Material GlowLook = new(Color.White, name: "scenery glow") { Unlit = true };
     private readonly Scene scene;
     private readonly SceneObject parent;
@@ -41,31 +42,31 @@ internal sealed class SceneryBatch
         Cache.TryAdd(key, [.. batch.built]);
     }
 
-    /// <summary>Lit, vertex-coloured surfaces.</summary>
-    public MeshBuilder Solid { get; private set; } = new();
+    /// <summary>Lit, vertex-coloured surfaces (the same builder all along: each piece is taken out of it as it fills).</summary>
+    public MeshBuilder Solid { get; } = new();
 
     /// <summary>Surfaces that give their own light: drawn in their vertex colour as it is.</summary>
-    public MeshBuilder Glow { get; private set; } = new();
+    public MeshBuilder Glow { get; } = new();
 
     /// <summary>Starts a new mesh when the current one nears the vertex limit (call between props).</summary>
     public void Check()
     {
-        if (Solid.VertexCount > FlushAt) Solid = Flush(Solid, SolidLook);
-        if (Glow.VertexCount > FlushAt) Glow = Flush(Glow, GlowLook);
+        if (Solid.VertexCount > FlushAt) Flush(Solid, SolidLook);
+        if (Glow.VertexCount > FlushAt) Flush(Glow, GlowLook);
     }
 
     private void Finish()
     {
-        if (Solid.VertexCount > 0) Solid = Flush(Solid, SolidLook);
-        if (Glow.VertexCount > 0) Glow = Flush(Glow, GlowLook);
+        if (Solid.VertexCount > 0) Flush(Solid, SolidLook);
+        if (Glow.VertexCount > 0) Flush(Glow, GlowLook);
     }
 
-    private MeshBuilder Flush(MeshBuilder b, Material look)
+    private void Flush(MeshBuilder b, Material look)
     {
         Mesh mesh = b.Build($"{name} {built.Count + 1}");
+        b.Clear();
         built.Add((mesh, look == GlowLook));
         Show(mesh, look == GlowLook);
-        return new MeshBuilder();
     }
 
     private void Show(Mesh mesh, bool glow) =>
