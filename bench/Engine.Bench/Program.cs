@@ -6,7 +6,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 namespace Duzivaru.Bench;
 
 /// <summary>
-/// Runs the benchmarks named on the command line ("frame", "physics", "realtime", "churn"), or all of them, and prints their
+/// Runs the benchmarks named on the command line ("frame", "physics", "realtime", "churn", "promo"), or all of them, and prints their
 /// figures: the micro-benchmarks through BenchmarkDotNet, the whole-level run as it goes.
 /// </summary>
 internal static class Program
@@ -21,6 +21,7 @@ internal static class Program
     {
         ["realtime"] = RealTimeBenchmark.Run,
         ["churn"] = SceneChurnBenchmark.Run,
+        ["promo"] = PromoBenchmark.Run,
     };
 
     private static int Main(string[] args)

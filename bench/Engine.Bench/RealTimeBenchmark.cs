@@ -15,8 +15,8 @@ internal static class RealTimeBenchmark
     private const double MeasuredSeconds = 100;
     private const int Runs = 3;
 
-    // The drift course and the race join here when their scenes land.
-    private static readonly string[] Scenes = ["park1", "park18"];
+    // The race: four cars, three rivals and the player's on the autopilot. The drift course joins when it lands.
+    private static readonly string[] Scenes = ["park1", "park18", "race"];
 
     public static void Run()
     {

@@ -22,8 +22,13 @@ internal static class CommandLine
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG screenshot at exit" };
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "overlay, instant or decline" };
     private static readonly Option<int?> FpsCapOption = new("--fps-cap") { Description = "Frames a second at most in the window, 0 for no cap (default: the setting, 60)" };
+    private static readonly Option<string?> RecordOption = new("--record") { Description = "Write the run's recording to FILE at exit" };
+    private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play back the recording FILE (headless: as fast as it goes, with its report)" };
     private static readonly Option<string?> PromoOption = new("--promo-url") { Description = "The cross-promotion server's base address" };
     private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the game's own log lines on the console too, not only warnings and errors" };
+
+    /// <summary>The environment variable that gives the promotion server when --promo-url does not.</summary>
+    public const string PromoVariable = "DUZIVARU_PROMO_URL";
 
     /// <summary>The root command with every option.</summary>
     public static RootCommand Build()
@@ -32,7 +37,7 @@ internal static class CommandLine
         var root = new RootCommand("Duzivaru: a driving game of parking, drifting and racing.");
         foreach (Option option in (Option[])[SceneOption, StoreOption, SetOption, HeadlessOption, FramesOption, SecondsOption,
                                               AutopilotOption, ScriptOption, ReportOption, ScreenshotOption, AdsOption, PromoOption,
-                                              FpsCapOption, VerboseOption])
+                                              FpsCapOption, VerboseOption, RecordOption, ReplayOption])
             root.Options.Add(option);
         return root;
     }
@@ -54,9 +59,14 @@ internal static class CommandLine
         int? fpsCap = result.GetValue(FpsCapOption);
         if (fpsCap is < 0 or > 1000) return (null, $"--fps-cap must be 0 (no cap) to 1000, got {fpsCap}.");
         string? empty = OptionFiles.EmptyName("--store", result.GetValue(StoreOption)) ?? OptionFiles.EmptyName("--script", result.GetValue(ScriptOption))
-            ?? OptionFiles.EmptyName("--report", result.GetValue(ReportOption)) ?? OptionFiles.EmptyName("--screenshot", result.GetValue(ScreenshotOption));
+            ?? OptionFiles.EmptyName("--report", result.GetValue(ReportOption)) ?? OptionFiles.EmptyName("--screenshot", result.GetValue(ScreenshotOption))
+            ?? OptionFiles.EmptyName("--record", result.GetValue(RecordOption)) ?? OptionFiles.EmptyName("--replay", result.GetValue(ReplayOption));
         if (empty != null) return (null, empty);
         if (OptionFiles.CheckReport(result.GetValue(ReportOption)) is string report) return (null, report);
+
+        if (result.GetValue(ReplayOption) != null && result.GetValue(RecordOption) != null) return (null, "Give --record or --replay, not both.");
+        if (result.GetValue(ReplayOption) != null && (result.GetValue(SceneOption) != null || result.GetValue(ScriptOption) != null || result.GetValue(AutopilotOption)))
+            return (null, "--replay plays the recording as it was: it takes no --scene, --script or --autopilot.");
 
         string? scene = result.GetValue(SceneOption);
         if (scene != null && buildList.IndexOf(scene) < 0)
@@ -70,9 +80,10 @@ internal static class CommandLine
             sets.Add(new(pair[..eq], pair[(eq + 1)..]));
         }
 
-        string? promo = result.GetValue(PromoOption) ?? Environment.GetEnvironmentVariable("DUZIVARU_PROMO_URL");
-        if (!string.IsNullOrEmpty(promo) && (!Uri.TryCreate(promo, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https")))
-            return (null, $"--promo-url must be an http or https address, got '{promo}'.");
+        string? promoOption = result.GetValue(PromoOption);
+        string? promo = promoOption ?? Environment.GetEnvironmentVariable(PromoVariable);
+        if (!string.IsNullOrEmpty(promo) && !Engine.Net.WebAddress.TryHttp(promo, out _))
+            return (null, $"{(promoOption != null ? "--promo-url" : PromoVariable)} must be an http or https address, got '{promo}'.");
 
         AdMode? ads = result.GetValue(AdsOption) switch
         {
@@ -98,6 +109,8 @@ internal static class CommandLine
             PromoUrl = string.IsNullOrEmpty(promo) ? null : promo,
             Verbose = result.GetValue(VerboseOption),
             FpsCap = fpsCap,
+            RecordPath = result.GetValue(RecordOption),
+            ReplayPath = result.GetValue(ReplayOption),
         }, null);
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Replay;
 using Duzivaru.Engine.Store;
 using Duzivaru.Game.scenes;
 
@@ -27,10 +28,17 @@ public static class Program
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
         if (options == null) return Fail(error!);
 
+        Recording? replay = null;
+        if (options.ReplayPath is string replayPath)
+        {
+            try { replay = RecordingFile.Load(replayPath, BuildFingerprint.Of(buildList)); }
+            catch (RecordingRefusedException e) { return Fail($"--replay: '{replayPath}' cannot be played: {e.Message}."); }
+        }
+
         if (!options.Headless && !Desktop.Window.DisplayCheck.Available(out string why))
         {
             // A limited run (frames, seconds or a script) still gives its report without a window.
-            if (options.Frames == null && options.Seconds == null && options.ScriptPath == null)
+            if (options.Frames == null && options.Seconds == null && options.ScriptPath == null && options.ReplayPath == null)
             {
                 Console.Error.WriteLine($"duzivaru: {why}.");
                 return NoDisplay;
@@ -44,8 +52,12 @@ public static class Program
         using var echo = new StreamWriter(Console.OpenStandardError(), bufferSize: 1 << 16) { AutoFlush = false };
         var log = new Log(echo, options.Verbose ? LogLevel.Info : LogLevel.Warning);
         using LogFile? logFile = LogFile.Start(log, LogFile.DefaultFolder());
+        if (replay != null && options.Headless) return PlayHeadless(options, replay, buildList, log, echo);
         // A store that cannot be saved is a problem with a file, not with the command line: the game starts on one in memory and says why.
-        IProgressStore store = ProgressStores.Open(options.StorePath ?? SqliteProgressStore.DefaultPath(), log);
+        // A replay never touches the player's progress: it plays on a copy in memory.
+        string storePath = options.StorePath ?? SqliteProgressStore.DefaultPath();
+        IProgressStore store = replay != null ? new MemoryProgressStore() : ProgressStores.Open(storePath, log);
+        if (store is SqliteProgressStore) options = options with { ReplayFolder = ReplayShelf.BesideStore(storePath) };
 
         HeadlessHost host;
         try
@@ -61,29 +73,56 @@ public static class Program
 
         using (host)
         {
-            host.Start();
+            if (replay != null)
+            {
+                host.QuitWhenReplayLeft = true;
+                host.Platform.Replays.Request(new ReplayRequest(replay, null, "REPLAY"));
+            }
+            else host.Start();
             double wall = options.Headless ? HeadlessRunner.Run(host) : WindowRunner.Run(host);
             return Finish(host, wall);
         }
     }
 
+    // A recording played with no window: as fast as the machine goes, then the report of the replayed run.
+    private static int PlayHeadless(RunOptions options, Recording recording, BuildList buildList, Log log, StreamWriter echo)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        using var run = new ReplayRun(buildList, new ReplayRequest(recording, null, "REPLAY"), log);
+        run.RunToEnd();
+        echo.Flush();
+        if (run.Platform.Replays.Feed is { MissingSteps: > 0 } feed)
+            log.Write($"Replay: the run asked for {feed.MissingSteps} more driving steps than were recorded");
+        return WriteReport(options.ReportPath, RunReport.Write(run.Platform, [], wall.Elapsed.TotalSeconds)) ?? (run.Platform.Errors.Count > 0 ? 1 : 0);
+    }
+
     private static int Finish(HeadlessHost host, double wallSeconds)
     {
-        if (host.Options.ReportPath is string path)
+        if (host.Options.RecordPath is string record && !host.SaveRecording(record))
         {
-            string report = host.Report(wallSeconds);
-            if (path == "-") Console.Out.WriteLine(report);
-            else
-            {
-                try { File.WriteAllText(path, report); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine($"duzivaru: cannot write the report '{path}': {e.Message}");
-                    return 1;
-                }
-            }
+            Console.Error.WriteLine($"duzivaru: the recording '{record}' was not written (see the log).");
+            return 1;
         }
+        if (host.Options.ReportPath is string path && WriteReport(path, host.Report(wallSeconds)) is int failed) return failed;
         return host.Platform.Errors.Count > 0 ? 1 : 0;
+    }
+
+    // Null when written (or not asked for), else the exit code.
+    private static int? WriteReport(string? path, string report)
+    {
+        if (path == null) return null;
+        if (path == "-")
+        {
+            Console.Out.WriteLine(report);
+            return null;
+        }
+        try { File.WriteAllText(path, report); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"duzivaru: cannot write the report '{path}': {e.Message}");
+            return 1;
+        }
+        return null;
     }
 
     private static int Fail(string message)

@@ -15,6 +15,8 @@ internal static class WindowRunner
         var wall = Stopwatch.StartNew();
         string settingsPath = WindowSettings.DefaultPath();
         WindowSetup.Open(WindowSettings.Load(settingsPath, host.Platform.Log), host.Platform.Log, host.Options.FpsCap);
+        // A desktop opens store pages and web links in the player's browser.
+        host.Platform.Links.Opener = address => Devices.LinkOpener.Open(address, host.Platform.Log);
         using (var window = new GameWindow(host))
         {
             // The frame after the close request still draws, so an exit screenshot shows the last picture.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duzivaru.Engine.Ads;
 using Duzivaru.Engine.Input;
+using Duzivaru.Engine.Net;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Vehicles;
@@ -28,7 +29,9 @@ public sealed class GamePlatform
         Scenes = new SceneManager(this, buildList);
         DrivingInput = new DrivingInput(this) { AutopilotEnabled = settings.Autopilot };
         Ads = new AdService(this, settings.Ads);
-        PromoUrl = settings.PromoUrl;
+        Net = new WebRequests(settings.Net, Post, Log);
+        Links = new Links(Log);
+        Replays = new Replay.ReplayService(this, new Replay.ReplayShelf(settings.ReplayFolder, log));
     }
 
     // ---- Core ----
@@ -134,6 +137,13 @@ public sealed class GamePlatform
     /// <summary>The advert service of this run.</summary>
     public AdService Ads { get; }
 
-    /// <summary>The cross-promotion server's base address, or null when none was given.</summary>
-    public string? PromoUrl { get; }
+    /// <summary>HTTP form posts to the run's server (the cross-promotion server) and gets of absolute addresses; their outcomes come back on the main thread.</summary>
+    public WebRequests Net { get; }
+
+    /// <summary>Opening links outside the game: the window sets its opener, other runs only log them.</summary>
+    public Links Links { get; }
+    // ---- Recordings ----
+
+    /// <summary>The run's recording, the kept runs, and playing one back.</summary>
+    public Replay.ReplayService Replays { get; }
 }

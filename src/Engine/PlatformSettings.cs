@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Net;
 
 namespace Duzivaru.Engine;
 
@@ -11,6 +12,9 @@ public sealed record PlatformSettings
     /// <summary>The level's bot may drive the player's car (the driving input's autopilot source).</summary>
     public bool Autopilot { get; init; }
 
-    /// <summary>The cross-promotion server's base address, or null.</summary>
-    public string? PromoUrl { get; init; }
+    /// <summary>The folder finished runs' recordings are kept in, or null to keep them in memory for this run.</summary>
+    public string? ReplayFolder { get; init; }
+
+    /// <summary>The HTTP requests' server (the cross-promotion server's base address) and time limits.</summary>
+    public NetSettings Net { get; init; } = new();
 }

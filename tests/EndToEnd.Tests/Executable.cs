@@ -41,6 +41,9 @@ internal static class Executable
         return File.Exists(path) ? path : throw new FileNotFoundException("Build the solution first; missing " + path);
     }
 
+    /// <summary>The environment variable that names the promotion server; runs start without it unless a test gives it.</summary>
+    public const string PromoVariable = "DUZIVARU_PROMO_URL";
+
     /// <summary>The user id a run as an ordinary player takes when the tests run as root.</summary>
     public const int Nobody = 65534;
 
@@ -49,7 +52,8 @@ internal static class Executable
     /// <paramref name="asPlayer"/> it runs as an ordinary user, so file permissions hold even when the tests run as
     /// root; the home must then be open to that user (<see cref="OpenToEveryone"/>).
     /// </summary>
-    public static Process Start(string dll, IEnumerable<string> args, string? home = null, bool asPlayer = false)
+    public static Process Start(string dll, IEnumerable<string> args, string? home = null, bool asPlayer = false,
+                                IReadOnlyDictionary<string, string>? env = null)
     {
         // Root may write any file, so a run that must meet file permissions drops to an ordinary user first.
         bool drop = asPlayer && Environment.IsPrivilegedProcess;
@@ -73,7 +77,9 @@ internal static class Executable
             info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
             info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+            info.Environment.Remove(PromoVariable);
         }
+        foreach ((string key, string value) in env ?? new Dictionary<string, string>()) info.Environment[key] = value;
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
     }
 
@@ -82,9 +88,10 @@ internal static class Executable
     public static void OpenToEveryone(string folder) => File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
 
     /// <summary>Runs the game (or <paramref name="program"/>) to its end, at most two minutes, and returns what it printed.</summary>
-    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120, bool asPlayer = false)
+    public static Run RunGame(string home, string program, string[] args, int timeoutSeconds = 120, bool asPlayer = false,
+                              IReadOnlyDictionary<string, string>? env = null)
     {
-        using Process p = Start(Game(program), args, home, asPlayer);
+        using Process p = Start(Game(program), args, home, asPlayer, env);
         p.StandardInput.Close();
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();

@@ -11,6 +11,7 @@ namespace Duzivaru.EndToEnd.Tests;
 internal sealed class GameRun : IDisposable
 {
     private readonly List<string> args = [];
+    private readonly Dictionary<string, string> env = [];
     private int scripts;
 
     /// <summary>A run of the game itself, or of the samples' build of it (the uitest scene and the game's scenes).</summary>
@@ -46,6 +47,13 @@ internal sealed class GameRun : IDisposable
     /// <summary>Opens <paramref name="name"/> instead of the launch scene.</summary>
     public GameRun Scene(string name) => With("--scene", name);
 
+    /// <summary>Sets an environment variable for the run (runs start without the promotion server's).</summary>
+    public GameRun Env(string key, string value)
+    {
+        env[key] = value;
+        return this;
+    }
+
     /// <summary>Quits after this much game time.</summary>
     public GameRun Seconds(double seconds) => With("--seconds", seconds.ToString(CultureInfo.InvariantCulture));
 
@@ -73,14 +81,14 @@ internal sealed class GameRun : IDisposable
     public GameRun Report() => With("--report", "-");
 
     /// <summary>Runs headless (no window) to the end.</summary>
-    public Executable.Run Headless() => Executable.RunGame(Home, Program, ["--headless", .. args]);
+    public Executable.Run Headless() => Executable.RunGame(Home, Program, ["--headless", .. args], env: env);
 
     /// <summary>Runs headless as an ordinary user, whom file permissions bind (see <see cref="Executable.Start"/>).</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public Executable.Run HeadlessAsPlayer()
     {
         Executable.OpenToEveryone(Home);
-        return Executable.RunGame(Home, Program, ["--headless", .. args], asPlayer: true);
+        return Executable.RunGame(Home, Program, ["--headless", .. args], asPlayer: true, env: env);
     }
 
     /// <summary>Runs headless with the report on standard output; the run must exit 0.</summary>
@@ -92,7 +100,7 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Runs in a window under Xvfb.</summary>
-    public WindowProcess.Result InWindow() => WindowProcess.RunInWindow(Home, Program, [.. args]);
+    public WindowProcess.Result InWindow() => WindowProcess.RunInWindow(Home, Program, [.. args], env);
 
     /// <inheritdoc/>
     public void Dispose() => Directory.Delete(Home, recursive: true);

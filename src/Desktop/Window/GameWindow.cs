@@ -81,7 +81,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         drewScene = false;
         bool running = !closing && host.RunFrame(dt);
         if (!drewScene) DrawBackground();
-        audio.Update(platform.Scenes.Active);
+        audio.Update(host.ViewScene);
         audio.Ducked = platform.Ads.Showing != null;
         if (platform.Ads.Showing is { } ad) advert.Draw(ad, platform.Ads.Now, screen);
         WriteShots(running);
@@ -136,7 +136,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     // Before the first scene arrives, or while closing, the last scene (or a plain backdrop) is drawn.
     private void DrawBackground()
     {
-        if (platform.Scenes.Active is { } active) Draw(active);
+        if (host.ViewScene is { } active) Draw(active);
         else ClearBackground(new Color(12, 14, 22, 255));
     }
 

@@ -23,6 +23,13 @@ public sealed class AdService
     private readonly GamePlatform platform;
     private int requests;
 
+    /// <summary>Adverts requested so far (the next advertiser follows from it).</summary>
+    public int Requests
+    {
+        get => requests;
+        internal set => requests = value;
+    }
+
     internal AdService(GamePlatform platform, AdMode mode)
     {
         this.platform = platform;
@@ -87,6 +94,7 @@ public sealed class AdService
     public bool Close()
     {
         if (Showing is not { } ad || !ad.CanClose(Now)) return false;
+        platform.Replays.AdEnded(skipped: false);
         End(ad, completed: ad.Kind == AdvertKind.Rewarded);
         return true;
     }
@@ -95,6 +103,7 @@ public sealed class AdService
     public bool Skip()
     {
         if (Showing is not { Kind: AdvertKind.Rewarded } ad) return false;
+        platform.Replays.AdEnded(skipped: true);
         End(ad, completed: false);
         return true;
     }

@@ -56,4 +56,29 @@ public abstract class Component
 
     /// <summary>Called after the owner's world transform was changed from outside (so bodies can follow).</summary>
     protected virtual void OnTransformChanged() { }
+
+    /// <summary>
+    /// True when a copied object may carry a copy of this component: its settings are plain values or shared
+    /// resources, with no link to other objects of the scene. Off unless a component says so.
+    /// </summary>
+    protected virtual bool CanCopy => false;
+
+    /// <summary>Called on a fresh copy before it is attached: resets what it must not share with the original.</summary>
+    protected virtual void OnCopied() { }
+
+    /// <summary>Copies attach in rising order: a component others build on (a UI rectangle) comes before them.</summary>
+    protected internal virtual int CopyOrder => 0;
+
+    internal bool Copyable => CanCopy;
+
+    /// <summary>An unattached copy of this component's settings, for <see cref="Scene.Copy"/>; check <see cref="Copyable"/> first.</summary>
+    internal Component CopyUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.IsRemoved = false;
+        copy.RemoveRequested = false;
+        copy.OnCopied();
+        return copy;
+    }
 }

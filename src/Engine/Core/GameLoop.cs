@@ -22,7 +22,7 @@ public sealed class GameLoop
         sceneName == null ? platform.Scenes.Load(0) : platform.Scenes.Load(sceneName);
 
     /// <summary>
-    /// One frame, in this order: finish a pending scene load; start pending scripts; fixed steps of 0.02 s while
+    /// One frame, in this order: finish a pending scene load (the run's recording notes the frame); start pending scripts; fixed steps of 0.02 s while
     /// game time allows (scripts, then physics with its trigger and collision events); read input; run work posted
     /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
     /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame.
@@ -35,9 +35,11 @@ public sealed class GameLoop
     public void RunFrame(double delta)
     {
         GameTime time = platform.Time;
+        if (platform.Scenes.IsLoading) platform.Replays.BeforeLoad();
         // A scene about to be replaced does not hold the new one still.
         time.BeginFrame(delta, frozen: !platform.Scenes.IsLoading && platform.Scenes.Active?.Frozen == true);
-        platform.Scenes.FinishPendingLoad();
+        bool loaded = platform.Scenes.FinishPendingLoad();
+        platform.Replays.FrameBegun(delta, loaded);
         Scene? scene = platform.Scenes.Active;
         if (scene == null) return;
 
@@ -47,6 +49,7 @@ public sealed class GameLoop
         platform.Input.BeginFrame();
         Hooks?.PollInput(platform.Input);
         scene.Ui?.ProcessInput(platform.Input);
+        platform.Replays.InputTaken(platform.Input, scene.Ui);
         platform.RunPosted();
 
         scene.StartPending();

@@ -66,6 +66,15 @@ public sealed class GameTime
 
     internal void CountFixedStep() => FixedStepCount++;
 
+    // A replay starts its clock where the recorded run's was, so its fixed steps fall on the same frames.
+    internal void Restore(double now, double runNow, long frames, long fixedSteps)
+    {
+        Now = now;
+        RunNow = runNow;
+        FrameCount = frames;
+        FixedStepCount = fixedSteps;
+    }
+
     // After a dropped backlog the fixed-step clock restarts at the current time.
     internal void DropFixedBacklog() => FixedStepCount = (long)Math.Floor((Now + SequenceRunner.Epsilon) / FixedStep);
 }

@@ -47,6 +47,9 @@ public sealed partial class Scene
     /// <summary>The scene's physics world, made by the physics layer when the first body is added.</summary>
     public IScenePhysics? Physics { get; set; }
 
+    /// <summary>Runs in this scene are recorded (a level: its finish and failure screens offer to watch the run again).</summary>
+    public bool RecordsRuns { get; set; }
+
     /// <summary>The scene's user interface, made by the UI layer when the first element is added.</summary>
     public ISceneUi? Ui { get; set; }
 

@@ -59,9 +59,13 @@ public sealed class SceneManager
     public bool Reload() => Active != null && Load(Active.BuildIndex);
 
     /// <summary>Replaces the running scene with the requested one; called by the loop at the start of a frame.</summary>
-    internal void FinishPendingLoad()
+    /// <summary>The name of the scene asked for and not yet loaded, or null.</summary>
+    public string? PendingName => pendingIndex >= 0 ? BuildList.Entries[pendingIndex].Name : null;
+
+    // True when a scene was loaded.
+    internal bool FinishPendingLoad()
     {
-        if (pendingIndex < 0) return;
+        if (pendingIndex < 0) return false;
         SceneEntry entry = BuildList.Entries[pendingIndex];
         int index = pendingIndex;
         pendingIndex = -1;
@@ -81,5 +85,6 @@ public sealed class SceneManager
         }
         scene.Begin();
         SceneStarted?.Invoke(scene);
+        return true;
     }
 }

@@ -20,6 +20,9 @@ public sealed class Scheduler
     /// <summary>How many calls are waiting in the scene.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Makes room for <paramref name="calls"/> waiting calls, so a scene that piles up many does not grow the list in play.</summary>
+    public void Reserve(int calls) => entries.EnsureCapacity(calls);
+
     internal void Add(SceneScript owner, Action call, double delay, double interval) =>
         entries.Add(new Entry { Owner = owner, Call = call, DueAt = time.Now + Math.Max(0, delay), Interval = interval });
 

@@ -1,4 +1,5 @@
 using Duzivaru.Engine.Ads;
+using Duzivaru.Engine.Net;
 
 namespace Duzivaru.Engine.Hosting;
 
@@ -32,6 +33,15 @@ public sealed record RunOptions
     /// <summary>Where the JSON report goes at exit; "-" for standard output.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Where the run's recording is written at exit.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The folder kept runs go to (beside the progress store); null keeps them in memory.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>A PNG written at exit (window runs only).</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -55,5 +65,5 @@ public sealed record RunOptions
     };
 
     /// <summary>What the platform's services need of these options.</summary>
-    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, PromoUrl = PromoUrl };
+    public PlatformSettings PlatformSettings => new() { Ads = EffectiveAds, Autopilot = Autopilot, Net = NetSettings.For(PromoUrl), ReplayFolder = ReplayFolder };
 }

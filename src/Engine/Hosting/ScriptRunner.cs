@@ -22,6 +22,9 @@ public sealed class ScriptRunner
     /// <summary>Where drive commands go (the driving input); without one they are logged and skipped.</summary>
     public Action<DriveValues>? DriveHandler { get; set; }
 
+    /// <summary>The script's clock; by default the run's time (the host adds the time spent watching replays).</summary>
+    public Func<double>? Clock { get; set; }
+
     /// <summary>Writes a screenshot to a path; false when nothing is drawn in this run.</summary>
     public Func<string, bool>? ScreenshotHandler { get; set; }
 
@@ -39,7 +42,7 @@ public sealed class ScriptRunner
             input.SetPointer(input.Pointer, false);
             releasePointer = false;
         }
-        double now = platform.Time.RunNow + SequenceRunner.Epsilon;
+        double now = (Clock?.Invoke() ?? platform.Time.RunNow) + SequenceRunner.Epsilon;
         while (next < script.Commands.Count && script.Commands[next].At <= now)
             Run(script.Commands[next++], input);
     }

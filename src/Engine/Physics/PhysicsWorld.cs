@@ -10,6 +10,9 @@ namespace Duzivaru.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IScenePhysics
 {
+    /// <summary>The physics library's assembly, for naming the build a run was recorded with.</summary>
+    public static System.Reflection.Assembly SolverAssembly => typeof(World).Assembly;
+
     /// <summary>Sub-steps inside each fixed step of 0.02 s: 5 ms each.</summary>
     public const int SubSteps = 4;
 

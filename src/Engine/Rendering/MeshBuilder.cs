@@ -69,11 +69,17 @@ public sealed partial class MeshBuilder
         AddQuad(i0, i1, i2, i3);
     }
 
-    /// <summary>Appends another finished mesh through the current transform and colour.</summary>
+    /// <summary>Appends another finished mesh through the current transform; it keeps its own vertex colours, or takes the current colour.</summary>
     public MeshBuilder AddMesh(Mesh mesh)
     {
         int start = positions.Count;
-        for (int i = 0; i < mesh.Positions.Length; i++) AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.TexCoords[i]);
+        Color before = VertexColor;
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            if (mesh.Colors != null) VertexColor = mesh.Colors[i].ToColor();
+            AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.TexCoords[i]);
+        }
+        VertexColor = before;
         for (int i = 0; i < mesh.Indices.Length; i++) indices.Add((ushort)(start + mesh.Indices[i]));
         return this;
     }

@@ -62,11 +62,21 @@ public sealed class Button : UiElement, IClickable
     /// <summary>True when a click would run the operation now.</summary>
     public bool CanClick => IsShown && Interactable;
 
+    /// <inheritdoc/>
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        ClickCount = 0;
+        Hovered = false;
+        Held = false;
+    }
+
     /// <summary>Runs the operation if the button is shown and interactable; false when nothing ran.</summary>
     public bool TryClick()
     {
         if (!CanClick) return false;
         ClickCount++;
+        Platform.Replays.ButtonFired(this);
         try { OnClick?.Invoke(); }
         catch (Exception e) { Platform.ReportError(e, this); }
         return true;

@@ -16,6 +16,12 @@ public sealed class Canvas : Component
     /// <summary>The reference canvas height.</summary>
     public const float ReferenceHeight = 1080f;
 
+    /// <summary>Kept on screen while the scene is watched as a replay (the driving HUD); other canvases are muted then.</summary>
+    public bool ShownInReplay { get; set; }
+
+    /// <summary>A muted canvas works on but is neither drawn nor reached by the pointer (a replay's level screens).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Canvases draw in rising sort order (higher on top); equal orders in the order they were created.</summary>
     public int SortOrder { get; set; }
 

@@ -49,6 +49,9 @@ public sealed class GridLayout : Component
                         CellSize.X, CellSize.Y);
     }
 
+    /// <inheritdoc/>
+    protected override bool CanCopy => true;
+
     private int ShownChildren()
     {
         int n = 0;

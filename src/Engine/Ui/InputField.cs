@@ -93,4 +93,8 @@ public sealed class InputField : UiElement
         try { OnChanged?.Invoke(text); }
         catch (Exception e) { Platform.ReportError(e, this); }
     }
+
+    // A copy would point at the original's objects, not its own.
+    /// <inheritdoc/>
+    protected override bool CanCopy => false;
 }

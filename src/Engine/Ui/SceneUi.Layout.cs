@@ -27,6 +27,7 @@ public sealed partial class SceneUi
         drawOrder.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
+            if (canvases[i].Muted) continue;
             SceneObject obj = canvases[i].Owner;
             UiRect? rect = obj.Get<UiRect>();
             if (rect != null)

@@ -24,4 +24,8 @@ public sealed class ScrollView : UiElement
 
     /// <summary>Scrolls by wheel notches (positive scrolls towards the top, as a mouse wheel turned away).</summary>
     public void ScrollBy(float notches) => Offset -= notches * WheelStep;
+
+    // A copy would point at the original's objects, not its own.
+    /// <inheritdoc/>
+    protected override bool CanCopy => false;
 }

@@ -16,4 +16,10 @@ public abstract class UiElement : Component
 
     /// <inheritdoc/>
     protected override void OnAttached() => _ = Rect;
+
+    /// <inheritdoc/>
+    protected override bool CanCopy => true;
+
+    /// <inheritdoc/>
+    protected override void OnCopied() => rect = null;
 }

@@ -58,4 +58,10 @@ public sealed class UiRect : Component
 
     /// <inheritdoc/>
     protected override void OnAttached() => SceneUi.For(Owner.Scene);
+
+    /// <inheritdoc/>
+    protected override bool CanCopy => true;
+
+    /// <inheritdoc/>
+    protected internal override int CopyOrder => -1;
 }

@@ -70,7 +70,11 @@ public sealed class DrivingInput
     }
 
     /// <summary>Reads the keys and the gamepad and combines the sources; once per fixed step however many cars ask.</summary>
-    public void FixedStep(InputState input)
+    /// <remarks>
+    /// The result is rounded to the steps a recording keeps (<see cref="Replay.DriveCode"/>), then recorded, or, in a
+    /// replay, replaced by the recorded input.
+    /// </remarks>
+    public void FixedStep(InputState input, VehicleController car)
     {
         long step = platform.Time.FixedStepCount;
         if (step == lastStep) return;
@@ -91,13 +95,17 @@ public sealed class DrivingInput
         float padBrake = on ? Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0, 1) : 0;
         bool padHandbrake = on && input.IsButtonDown(GamepadButton.A);
 
-        Values = new DriveValues(
+        DriveValues values = Replay.DriveCode.Round(new DriveValues(
             Math.Clamp(keySteer + padSteer + screen.Steer + scripted.Steer + autopilot.Steer, -1, 1),
             Max(keyThrottle, padThrottle, screen.Throttle, scripted.Throttle, autopilot.Throttle),
             Max(keyBrake, padBrake, screen.Brake, scripted.Brake, autopilot.Brake),
-            keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake);
-        Nitro = on && (input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B));
-        BrakeHeldOnDevice = on && (input.IsDown(Key.Down) || input.IsDown(Key.S) || padBrake > 0.1f);
+            keyHandbrake || padHandbrake || screen.Handbrake || scripted.Handbrake || autopilot.Handbrake));
+        bool nitro = on && (input.IsDown(Key.LeftShift) || input.IsButtonDown(GamepadButton.B));
+        bool brakeHeld = on && (input.IsDown(Key.Down) || input.IsDown(Key.S) || padBrake > 0.1f);
+        platform.Replays.DriveStep(ref values, ref nitro, ref brakeHeld, car);
+        Values = values;
+        Nitro = nitro;
+        BrakeHeldOnDevice = brakeHeld;
     }
 
     private static float Ramp(float value, bool held, float dt) =>

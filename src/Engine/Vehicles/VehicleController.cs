@@ -24,7 +24,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
     public const float HoldToReverseSeconds = 0.3f;
 
     private const float HoldSpeed = 0.3f;
-    private const float AirDrag = 0.35f;
+    internal const float AirDrag = 0.35f;
 
     private readonly Pedals pedals = new();
     private VehicleTuning tuning = VehicleTuning.Default;
@@ -280,7 +280,7 @@ public sealed partial class VehicleController : SceneScript, IPhysicsStepListene
         ForwardSpeed = Vector3.Dot(state.Velocity, state.Forward);
         Speed = state.Velocity.Length();
 
-        if (IsPlayer) Platform.DrivingInput.FixedStep(Platform.Input);
+        if (IsPlayer) Platform.DrivingInput.FixedStep(Platform.Input, this);
         DriveValues raw = IsPlayer ? Platform.DrivingInput.Values : aiInput;
         if (IsPlayer) NitroInput = Platform.DrivingInput.Nitro;
         if (!CanControl || Sleeping) raw = default;

@@ -62,6 +62,9 @@ public sealed partial class Menu
     /// <summary>Loads the race.</summary>
     public void Racing() => LaunchRoad("Raceac", "race");
 
+    /// <summary>Opens the cross-promotion screen.</summary>
+    public void MoreGames() => StartSequence(FadeAndLoad("promo", 0), "MoreGames");
+
     /// <summary>Makes the level buttons the counters have unlocked usable and shows the completion marks earned.</summary>
     /// <remarks>Never locks or hides anything, so what was unlocked once stays unlocked for the life of the scene.</remarks>
     public void levelSistemi()
@@ -72,10 +75,15 @@ public sealed partial class Menu
         for (int i = 0; i < ParkPerfects.Length && i < Store.GetInt(Keys.PerfectLevel); i++) ParkPerfects[i].SetActive(true);
     }
 
-    private void LaunchParkingLevel(int level) => Launch("level" + level, "park" + level);
+    private void LaunchParkingLevel(int level)
+    {
+        if (Scene.FindComponent<ShowMe>()?.Watch("park" + level) == true) return;
+        Launch("level" + level, "park" + level);
+    }
 
     private void LaunchDriftCourse(int course)
     {
+        if (Scene.FindComponent<ShowMe>()?.Watch("drift", course) == true) return;
         Platform.Ads.ShowInterstitial(InterstitialClosed);
         StartSequence(FadeAndLoad("drift", course), "drlevel" + course);
     }

@@ -49,6 +49,7 @@ public sealed class DrivingHud
     public static DrivingHud Build(Scene scene, string levelName, string title, string keysHelp)
     {
         SceneObject root = UiFactory.Canvas(scene, CanvasName, sortOrder: 10);
+        root.Get<Canvas>()!.ShownInReplay = true;
 
         Panel badge = UiFactory.Panel(root, "LevelBadge", Anchor.TopLeft, new Vector2(32, 28), new Vector2(520, 104), UiTheme.PanelColor);
         badge.DropShadow = true;

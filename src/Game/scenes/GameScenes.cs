@@ -12,6 +12,10 @@ public static class GameScenes
         list.Add(LaunchScene.Name, LaunchScene.Build);
         list.Add(GarageScene.Name, GarageScene.Build);
         ParkScenes.AddTo(list);
+        list.Add(DriftScene.Name, DriftScene.Build);
+        DriftFreeScenes.AddTo(list);
+        list.Add(RaceScene.Name, RaceScene.Build);
+        list.Add(PromoScene.Name, PromoScene.Build);
         // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);
         return list;

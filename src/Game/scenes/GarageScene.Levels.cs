@@ -35,12 +35,27 @@ public static partial class GarageScene
             marks[i].SetActive(false);
         });
         (m.park, m.ParkLevels, m.ParkPerfects) = (park, buttons, marks);
+        ShowMeSwitch(card, new Vector2(-80, 60));
+    }
+
+    // The switch that turns the next level picked into a replay of the autopilot solving it.
+    private static void ShowMeSwitch(SceneObject card, Vector2 at)
+    {
+        SceneObject holder = UiFactory.Group(card, "ShowMe");
+        var show = holder.Add<ShowMe>();
+        Button button = Action(holder, "showme", "SHOW ME", show.showme, Anchor.TopRight, at, new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        show.Caption = button.Owner.Children[0].Get<Label>();
+        Label hint = UiFactory.Label(holder, "ShowMeHint", "Pick a level to watch the autopilot solve it", Anchor.TopRight, at + new Vector2(0, 86),
+            new Vector2(640, 44), 28, UiTheme.Gold, TextAlign.Right, bold: true);
+        show.Hint = hint.Owner;
+        hint.Owner.SetActive(false);
     }
 
     private static void BuildDriftPanel(SceneObject ui, Menu m)
     {
         (SceneObject drift, SceneObject driftCard) = LevelScreen(ui, "drift", "DRIFT", "Score as much as you can before the clock runs out", m);
         Action(driftCard, "Drifting", "COURSES", m.Drifting, Anchor.TopRight, new Vector2(-400, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
+        ShowMeSwitch(driftCard, new Vector2(-720, 60));
         Action(driftCard, "drlevelfreemenu", "FREE DRIFT", m.drlevelfreemenu, Anchor.TopRight, new Vector2(-80, 60), new Vector2(300, 80), UiTheme.SecondaryButton, 32);
 
         SceneObject numbers = UiFactory.Group(driftCard, "Driftnumbers");
@@ -55,8 +70,8 @@ public static partial class GarageScene
         (m.drpoint13, m.drpoint14, m.drpoint15, m.drpoint16, m.drpoint17, m.drpoint18) = (scores[12], scores[13], scores[14], scores[15], scores[16], scores[17]);
 
         SceneObject frees = UiFactory.Group(driftCard, "Driftfrees");
-        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: wide docks, long slides", m.drlevelfreeac1, -330);
-        FreeMap(frees, "drlevelfreeac2", "MOUNTAIN", "Free drift 2: hairpins up the hill", m.drlevelfreeac2, 330);
+        FreeMap(frees, "drlevelfreeac1", "HARBOUR", "Free drift 1: round the docks, no clock", m.drlevelfreeac1, -330);
+        FreeMap(frees, "drlevelfreeac2", "AIRFIELD", "Free drift 2: runway and cone gates, against the clock", m.drlevelfreeac2, 330);
         frees.SetActive(false);
         (m.drift, m.drLevels, m.Driftnumbers, m.Driftfrees) = (drift, buttons, numbers, frees);
     }

@@ -45,6 +45,7 @@ public static partial class GarageScene
             UiFactory.Label(b.Owner, "Sub", modes[i].Sub, Anchor.TopLeft, new Vector2(42, 66), new Vector2(500, 34), 24, UiTheme.MutedText, TextAlign.Left);
         }
         Action(menu, "Modified", "CUSTOMISE CAR", m.Modified, Anchor.TopLeft, new Vector2(80, 818), new Vector2(560, 104), UiTheme.ConfirmButton, 42);
+        Action(menu, "MoreGames", "MORE GAMES", m.MoreGames, Anchor.TopRight, new Vector2(-36, 262), new Vector2(400, 96), UiTheme.SecondaryButton, 38);
         Action(menu, "Exiting", "EXIT", m.Exiting, Anchor.BottomLeft, new Vector2(80, -40), new Vector2(200, 74), UiTheme.SecondaryButton, 30);
         BuildGift(menu, dialogs);
     }

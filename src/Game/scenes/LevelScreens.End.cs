@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Ui;
+using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes;
 
@@ -32,7 +33,7 @@ public static partial class LevelScreens
             UiTheme.Gold.WithAlpha(0.8f));
         glow.PreserveAspect = false;
         glow.BlocksPointer = false;
-        SceneObject card = Card(canvas, "FinishPanel", new Vector2(1000, 860), title, subtitle, UiTheme.Gold);
+        SceneObject card = Card(canvas, "FinishPanel", new Vector2(1000, 950), title, subtitle, UiTheme.Gold);
 
         Panel rewardBox = UiFactory.Panel(card, "RewardBox", Anchor.Top, new Vector2(0, 230), new Vector2(840, 250), new Color(0, 0, 0, 0.35f));
         UiFactory.Label(rewardBox.Owner, "RewardCaption", "REWARD", Anchor.TopLeft, new Vector2(40, 30), new Vector2(360, 50), 34, UiTheme.MutedText, TextAlign.Left, bold: true);
@@ -45,6 +46,7 @@ public static partial class LevelScreens
         (Button menu, Button restart, Button? next) = EndRow(card, 690, withNext: true);
         // An end screen takes the back key and does nothing with it: the pause never opens under it.
         UiScreen.On(canvas).FirstFocus = next;
+        ReplayButton(scene, card, new Vector2(0, 825));
         canvas.SetActive(false);
         return new FinishScreen(canvas, total, gain, doubleButton, glow, menu, restart, next!);
     }
@@ -53,13 +55,22 @@ public static partial class LevelScreens
     public static FailureScreen Failure(Scene scene, string title, string line, string continueOperation, string continueCaption)
     {
         SceneObject canvas = Backdrop(scene, FailureName, 40);
-        SceneObject card = Card(canvas, "FailurePanel", new Vector2(1000, 640), title, line, UiTheme.Danger);
+        SceneObject card = Card(canvas, "FailurePanel", new Vector2(1000, 700), title, line, UiTheme.Danger);
         Button cont = UiFactory.Button(card, continueOperation, continueCaption, null, Anchor.Top, new Vector2(0, 270), new Vector2(840, 110),
             UiTheme.ConfirmButton, 44);
         (Button menu, Button restart, _) = EndRow(card, 450, withNext: false);
         UiScreen.On(canvas).FirstFocus = restart;
+        ReplayButton(scene, card, new Vector2(0, 585));
         canvas.SetActive(false);
         return new FailureScreen(canvas, cont, menu, restart);
+    }
+
+    // Both end screens offer to watch the run again ("Replay"); the level's runs are recorded and kept for it.
+    private static void ReplayButton(Scene scene, SceneObject card, Vector2 at)
+    {
+        scene.RecordsRuns = true;
+        RunReplay keeper = scene.FindComponent<RunReplay>() ?? scene.Create("Replays").Add<RunReplay>();
+        UiFactory.Button(card, "Replay", "Watch the replay", keeper.Replay, Anchor.Top, at, new Vector2(560, 90), UiTheme.SecondaryButton, 38);
     }
 
     /// <summary>
@@ -77,6 +88,21 @@ public static partial class LevelScreens
         finish.Menu.Rect.Place(Anchor.Top, new Vector2(x, top), new Vector2(width, EndButtonHeight));
         finish.Restart.Rect.Place(Anchor.Top, new Vector2(x + width + EndButtonGap, top), new Vector2(width, EndButtonHeight));
         UiScreen.On(finish.Root).FirstFocus = finish.Menu;
+    }
+
+    /// <summary>
+    /// The finish screen whose "Next" button itself goes back to the garage: the plain garage button goes, so the
+    /// screen does not offer two ways to the same place; "Next" and "Retry" sit centred.
+    /// </summary>
+    public static void NextGoesToTheGarage(FinishScreen finish, string caption)
+    {
+        if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } label) label.Text = caption;
+        finish.Menu.Owner.SetActive(false);
+        float top = finish.Menu.Rect.Position.Y;
+        (float x, float width) = RowStart(buttons: 2);
+        finish.Next.Rect.Place(Anchor.Top, new Vector2(x, top), new Vector2(width, EndButtonHeight));
+        finish.Restart.Rect.Place(Anchor.Top, new Vector2(x + width + EndButtonGap, top), new Vector2(width, EndButtonHeight));
+        UiScreen.On(finish.Root).FirstFocus = finish.Next;
     }
 
     private const float EndButtonHeight = 100, EndButtonGap = 30;

@@ -7,6 +7,9 @@ using Duzivaru.Game.level;
 
 namespace Duzivaru.Game.scenes;
 
+/// <summary>The countdown's canvas, its fade and its four count displays.</summary>
+public sealed record CountdownParts(SceneObject Root, SceneObject Fade, SceneObject Say3, SceneObject Say2, SceneObject Say1, SceneObject SayGo);
+
 /// <summary>
 /// The screens every level mode shares: the start countdown over a fade, and the pause and options screens. The
 /// finish and failure screens are in the other part of this class.
@@ -22,7 +25,19 @@ public static partial class LevelScreens
     /// </summary>
     public static StartCount Countdown(Scene scene, string levelName, string title, string hint, SceneObject vehCanvas, SceneObject vehCamera)
     {
-        SceneObject root = UiFactory.Canvas(scene, "StartCount", sortOrder: 20);
+        CountdownParts parts = CountdownCanvas(scene, "StartCount", levelName, title, hint);
+        StartCount count = parts.Root.Add<StartCount>();
+        count.Fade = parts.Fade;
+        count.VehCanvas = vehCanvas;
+        count.VehCamera = vehCamera;
+        (count.say3, count.say2, count.say1, count.saygo) = (parts.Say3, parts.Say2, parts.Say1, parts.SayGo);
+        return count;
+    }
+
+    /// <summary>The countdown canvas <paramref name="name"/>: the fade, a title card and the four count displays, all but the first two hidden.</summary>
+    public static CountdownParts CountdownCanvas(Scene scene, string name, string levelName, string title, string hint)
+    {
+        SceneObject root = UiFactory.Canvas(scene, name, sortOrder: 20);
         Panel fade = UiFactory.Panel(root, "Fade", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.06f, 0.62f));
         fade.BottomColor = new Color(0.02f, 0.03f, 0.06f, 0.25f);
         fade.CornerRadius = 0;
@@ -34,15 +49,8 @@ public static partial class LevelScreens
         UiFactory.Label(card.Owner, "CardTitle", title, Anchor.Top, new Vector2(0, 70), new Vector2(1040, 86), UiTheme.HeadingSize + 16, UiTheme.Text, bold: true);
         UiFactory.Label(card.Owner, "CardHint", hint, Anchor.Top, new Vector2(0, 160), new Vector2(1040, 50), 34, UiTheme.MutedText);
 
-        StartCount count = root.Add<StartCount>();
-        count.Fade = fade.Owner;
-        count.VehCanvas = vehCanvas;
-        count.VehCamera = vehCamera;
-        count.say3 = CountLabel(root, "say3", "3", UiTheme.Text);
-        count.say2 = CountLabel(root, "say2", "2", UiTheme.Text);
-        count.say1 = CountLabel(root, "say1", "1", UiTheme.Text);
-        count.saygo = CountLabel(root, "saygo", "GO!", UiTheme.Confirm);
-        return count;
+        return new CountdownParts(root, fade.Owner, CountLabel(root, "say3", "3", UiTheme.Text), CountLabel(root, "say2", "2", UiTheme.Text),
+            CountLabel(root, "say1", "1", UiTheme.Text), CountLabel(root, "saygo", "GO!", UiTheme.Confirm));
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.content;
@@ -8,7 +7,6 @@ using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
 using Duzivaru.Game.scenes.effects;
-using Duzivaru.Game.scenes.sounds;
 
 namespace Duzivaru.Game.scenes;
 
@@ -31,7 +29,7 @@ public static partial class ParkLevelScene
     public static void Build(Scene scene, ParkingLevel level)
     {
         LotBuilder.Build(scene, level);
-        LevelSounds sounds = LevelSounds.Build(scene);
+        LevelSounds sounds = LevelSounds.Build(scene, parkpoint.SoundObject);
 
         SceneObject vehCamera = scene.Create("VehCamera");
         // Parking offers a high view behind the car, to see the bay and what stands round it.
@@ -131,18 +129,5 @@ public static partial class ParkLevelScene
         Matrix4x4.Invert(Matrix4x4.CreateLookAt(eye, target, Vector3.UnitY), out Matrix4x4 world);
         camera.SetPose(eye, Quaternion.CreateFromRotationMatrix(world));
         camera.Add(new Camera { FieldOfView = 55, Priority = 0 });
-    }
-
-    /// <summary>The level's shared sounds: the music, the crash, the button click and the checkpoint chime.</summary>
-    private sealed record LevelSounds(SoundSource Music, SoundSource Crash, SoundSource Click)
-    {
-        public static LevelSounds Build(Scene scene)
-        {
-            SoundSource music = SoundSource.On(scene.Create("Music"), GameSounds.MusicLoop, loop: true, volume: 0.5f);
-            SoundSource crash = SoundSource.On(scene.Create("CrashSound"), GameSounds.Crash);
-            SoundSource click = SoundSource.On(scene.Create("Click"), GameSounds.ButtonClick);
-            SoundSource.On(scene.Create(parkpoint.SoundObject), GameSounds.Checkpoint);
-            return new LevelSounds(music, crash, click);
-        }
     }
 }

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Duzivaru.Engine;
-using Duzivaru.Engine.Rendering;
-using Duzivaru.Engine.Ui;
 using Duzivaru.Game.content;
-using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 
 namespace Duzivaru.Game.scenes;
@@ -31,19 +27,6 @@ public static class ParkScenes
             return;
         }
         scene.Platform.Log.Warn("Level data refused: " + error);
-        RefusedLevel(scene, error ?? "");
-    }
-
-    private static void RefusedLevel(Scene scene, string error)
-    {
-        SceneObject camera = scene.Create("Camera");
-        camera.Add<Camera>();
-        SceneObject canvas = LevelScreens.Backdrop(scene, "LevelError", 40);
-        SceneObject card = LevelScreens.Card(canvas, "ErrorPanel", new Vector2(1400, 620), "LEVEL UNAVAILABLE", "Its data file was refused:", UiTheme.Danger);
-        Label why = UiFactory.Label(card, "Reason", error, Anchor.Top, new Vector2(0, 220), new Vector2(1280, 200), 34, UiTheme.Text);
-        why.Wrap = true;
-        var buttons = canvas.Add<Buttonspark>();
-        Button menu = UiFactory.Button(card, "Menu", "Garage", buttons.Menu, Anchor.Top, new Vector2(0, 460), new Vector2(400, 100), UiTheme.PrimaryButton, 40);
-        (UiScreen.On(canvas).BackButton, UiScreen.On(canvas).FirstFocus) = (menu, menu);
+        RefusedScene.Build(scene, "LEVEL UNAVAILABLE", error ?? "");
     }
 }

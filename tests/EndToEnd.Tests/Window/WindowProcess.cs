@@ -22,13 +22,15 @@ internal static class WindowProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs <paramref name="program"/> under Xvfb with <paramref name="args"/>, its settings and store kept in <paramref name="home"/>.</summary>
-    public static Result RunInWindow(string home, string program, string[] args)
+    public static Result RunInWindow(string home, string program, string[] args, IReadOnlyDictionary<string, string>? env = null)
     {
         // Other test runs may start their own Xvfb at the same moment and take the display number: try again.
         for (int attempt = 1; ; attempt++)
         {
             var start = new ProcessStartInfo(XvfbRun.Value!) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in (string[])["-a", "-s", Screen, Executable(program), .. args]) start.ArgumentList.Add(a);
+            start.Environment.Remove(Tests.Executable.PromoVariable);
+            foreach ((string key, string value) in env ?? new Dictionary<string, string>()) start.Environment[key] = value;
             Result result = Run(start, home);
             if (attempt == 3 || !result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
         }
@@ -86,6 +88,7 @@ internal static class WindowProcess
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove(Tests.Executable.PromoVariable);
         return Run(start, home);
     }
 

@@ -3,6 +3,7 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Vehicles;
+using Duzivaru.Game.drift;
 using Duzivaru.Game.garage;
 using Duzivaru.Game.level;
 
@@ -79,6 +80,8 @@ public static class CarPrefab
 
         root.Add(new BlobShadow { Size = new Vector2(d.Width + 0.5f, d.Length + 0.4f), Opacity = 0.6f });
         if (role == CarRole.Driven) TagColliders(root, VehicleController.PlayerTag);
+        // Any car that drives leaves skid marks and tyre smoke when it slides; the ones on show never do.
+        if (role is not (CarRole.Showroom or CarRole.Display)) TyreEffects.AddTo(root);
         return new CarRig
         {
             Number = number, Root = root, Controller = controller, Body = body, OwnWheels = own, WheelSets = sets,
@@ -105,9 +108,11 @@ public static class CarPrefab
         return tune;
     }
 
-    // Every object of the car that carries a collider gets the car's tag: pickups, checkpoints and zones test the
-    // collider's own object.
-    private static void TagColliders(SceneObject obj, string tag)
+    /// <summary>
+    /// Gives every object of the car that carries a collider the car's tag: pickups, checkpoints and zones test the
+    /// collider's own object.
+    /// </summary>
+    public static void TagColliders(SceneObject obj, string tag)
     {
         if (obj.Get<Collider>() != null) obj.Tag = tag;
         foreach (SceneObject child in obj.Children) TagColliders(child, tag);
