@@ -48,11 +48,7 @@ public sealed class HeadlessHost : IDisposable
         this.buildList = buildList;
         Platform.Replays.Build = BuildFingerprint.Of(buildList);
 
-        foreach ((string key, string value) in Options.Sets)
-        {
-            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) store.SetInt(key, number);
-            else store.SetText(key, value);
-        }
+        // The script is checked first: a malformed one stops the run before anything reaches the player's store.
         if (Options.ScriptPath != null)
         {
             runner = new ScriptRunner(InputScript.Load(Options.ScriptPath), Platform)
@@ -61,6 +57,11 @@ public sealed class HeadlessHost : IDisposable
                 ScreenshotHandler = path => Frame?.Screenshot(path) == true,
                 Clock = () => Platform.Time.RunNow + watched,
             };
+        }
+        foreach ((string key, string value) in Options.Sets)
+        {
+            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) store.SetInt(key, number);
+            else store.SetText(key, value);
         }
         if (Options.RecordPath != null) Platform.Replays.RecordWholeRun(Options.Scene);
         if (store.Notice.Length > 0) Notice = store.Notice;

@@ -35,6 +35,9 @@ public abstract class CachedProgressStore : IProgressStore
     /// <inheritdoc/>
     public virtual void Dispose() { }
 
+    /// <summary>True while a batch is open: its sets are not yet a whole action.</summary>
+    protected bool InBatch => batchDepth > 0;
+
     /// <summary>True while the key's value has not reached the backing storage (an equal write must then go through).</summary>
     protected virtual bool IsPending(string key) => false;
 

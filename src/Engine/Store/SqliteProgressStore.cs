@@ -15,6 +15,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
     private SqliteCommand upsert = null!;
     private SqliteParameter keyParam = null!, kindParam = null!, intParam = null!, textParam = null!;
     private string notice = "";
+    private bool closed;
 
     private SqliteProgressStore(string path, Log log)
     {
@@ -94,7 +95,15 @@ public sealed class SqliteProgressStore : CachedProgressStore
     }
 
     /// <inheritdoc/>
-    public override void Dispose() => Close();
+    /// <remarks>A write that failed waits for the next set; closing is the last chance, so it is tried once more first.</remarks>
+    public override void Dispose()
+    {
+        if (closed) return;
+        // A batch still open is half an action: it is left out, as a crash would leave it.
+        if (!InBatch) SaveUnsaved(closing: true);
+        if (unsaved.Count > 0) log.Warn($"Progress store '{Path}': {unsaved.Count} changed values could not be saved before the game closed");
+        Close();
+    }
 
     /// <summary>The open connection, for the test program that stops the process in the middle of a write.</summary>
     internal SqliteConnection Connection => connection;
@@ -107,11 +116,11 @@ public sealed class SqliteProgressStore : CachedProgressStore
     protected override void Changed(string key) => unsaved.Add(key);
 
     /// <inheritdoc/>
-    protected override void Commit() => SaveUnsaved();
+    protected override void Commit() => SaveUnsaved(closing: false);
 
     // Writes every value not yet on disk in one transaction; a failure (a full disk, a removed folder) is logged and
-    // retried on the next set, and leaves none of them half-written.
-    private void SaveUnsaved()
+    // retried on the next set and at closing, and leaves none of them half-written.
+    private void SaveUnsaved(bool closing)
     {
         if (unsaved.Count == 0) return;
         try
@@ -132,8 +141,8 @@ public sealed class SqliteProgressStore : CachedProgressStore
         }
         catch (SqliteException e)
         {
-            log.Warn($"Progress could not be saved to '{Path}': {e.Message}; it will be tried again");
-            SaveFailed?.Invoke(e.Message);
+            log.Warn($"Progress could not be saved to '{Path}': {e.Message}{(closing ? "" : "; it will be tried again")}");
+            if (!closing) SaveFailed?.Invoke(e.Message);
         }
     }
 
@@ -180,6 +189,7 @@ public sealed class SqliteProgressStore : CachedProgressStore
 
     private void Close()
     {
+        closed = true;
         upsert?.Dispose();
         connection?.Dispose();
     }

@@ -47,6 +47,14 @@ public sealed class Label : UiElement
     /// <remarks>Do not keep the span: the next change reuses its memory.</remarks>
     public ReadOnlySpan<char> TextSpan => text != null ? text.AsSpan() : chars.AsSpan(0, length);
 
+    /// <inheritdoc/>
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        // A number shown without a string lives in this buffer; a copy that shared it would write the original's text.
+        chars = (char[])chars.Clone();
+    }
+
     /// <summary>Shows <paramref name="prefix"/> and a whole number ("+1250") without making a string each change.</summary>
     public void SetNumber(string prefix, float value)
     {

@@ -64,7 +64,7 @@ public sealed class CarDrifting : SceneScript
         DriftScoring.Score(this, DriftingNow, ref ticks, ref currentDriftPoint, ref totalDriftPoint, Time.Delta);
         DriftScoring.ShowCurrent(currentPointText, currentDriftPoint);
         // From the time-out on the total label keeps the last value it showed.
-        if (!isGameOver && totalPointText != null) totalPointText.Text = NumberTexts.Of(DriftScoring.RoundedUp(totalDriftPoint));
+        if (!isGameOver) NumberTexts.Show(totalPointText, DriftScoring.RoundedUp(totalDriftPoint));
         DriftScoring.RunClock(ref time, timeLeftText, RedClockAt, Time.Delta);
     }
 

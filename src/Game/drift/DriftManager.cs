@@ -99,7 +99,7 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
 
     protected override void OnFrame()
     {
-        if (totalPointText != null) totalPointText.Text = NumberTexts.Of(DriftScoring.Nearest(totalDriftPoint));
+        NumberTexts.Show(totalPointText, DriftScoring.Nearest(totalDriftPoint));
         if (gameoverf) time = 0;
         Drifting();
         GameOverController();

@@ -63,7 +63,7 @@ public static class DriftScoring
     {
         time -= delta;
         if (label == null) return;
-        label.Text = NumberTexts.Of(Math.Max(0, Nearest(time)));
+        NumberTexts.Show(label, Math.Max(0, Nearest(time)));
         if (time <= redAt) label.Color = Red;
     }
 
@@ -87,7 +87,7 @@ public static class DriftScoring
     {
         if (label == null) return;
         label.Owner.SetActive(current > 0);
-        label.Text = NumberTexts.Of(RoundedUp(current));
+        NumberTexts.Show(label, RoundedUp(current));
     }
 
     /// <summary>The nearest whole number, halves to the even neighbour.</summary>

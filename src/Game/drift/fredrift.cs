@@ -38,7 +38,7 @@ public sealed class fredrift : SceneScript
 
     protected override void OnFrame()
     {
-        if (totalPointText != null) totalPointText.Text = NumberTexts.Of(DriftScoring.Nearest(totalDriftPoint));
+        NumberTexts.Show(totalPointText, DriftScoring.Nearest(totalDriftPoint));
         Drifting();
     }
 

@@ -39,16 +39,16 @@ public sealed class Paraverdrift : SceneScript
         money = driftcode?.Paid ?? 0;
         NumberTexts.Prepare((int)money, plus: true);
         _givemoney = Store.GetInt(Keys.paras) - money;
-        if (totalmoney != null) totalmoney.Text = NumberTexts.Of((int)_givemoney);
+        NumberTexts.Show(totalmoney, (int)_givemoney);
     }
 
     protected override void OnFrame()
     {
         if (driftcode != null) totaldrift = DriftScoring.Nearest(driftcode.totalDriftPoint);
         // The stored score leaves out the slide still running as the car crossed the line; the reward is a quarter of it.
-        if (ScoreLabel != null) ScoreLabel.Text = NumberTexts.Of(driftcode?.inttoplam ?? totaldrift);
+        NumberTexts.Show(ScoreLabel, driftcode?.inttoplam ?? totaldrift);
         // The "+" label shows the count before this frame's steps, so it trails the total by a step.
-        if (givemoneytex != null) givemoneytex.Text = NumberTexts.WithPlus((int)givemoney);
+        NumberTexts.ShowPlus(givemoneytex, (int)givemoney);
         counted += Time.Delta;
         for (int due = (int)Math.Floor(counted * TicksPerSecond + 1e-6) - steps; due > 0; due--)
         {
@@ -56,7 +56,7 @@ public sealed class Paraverdrift : SceneScript
             if (givemoney >= money) givemoney = money;
             else givemoney += StepPerTick * Time.TimeScale;
         }
-        if (totalmoney != null) totalmoney.Text = NumberTexts.Of((int)(_givemoney + givemoney));
+        NumberTexts.Show(totalmoney, (int)(_givemoney + givemoney));
     }
 
     public void InterstitialClosed(string advertiser) => Log.Write(Wiring.InterstitialLine(advertiser));

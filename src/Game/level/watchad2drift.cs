@@ -34,8 +34,8 @@ public sealed class watchad2drift : SceneScript
             paras.Remove();
         }
         int total = Store.AddInt(Keys.paras, givesa);
-        if (paras?.totalmoney is { } totalLabel) totalLabel.Text = NumberTexts.Of(total);
-        if (paras?.givemoneytex is { } giveLabel) giveLabel.Text = NumberTexts.WithPlus(givesa);
+        NumberTexts.Show(paras?.totalmoney, total);
+        NumberTexts.ShowPlus(paras?.givemoneytex, givesa);
         Owner.Remove();
     }
 }

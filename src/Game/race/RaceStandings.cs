@@ -71,6 +71,17 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
         return 0;
     }
 
+    /// <summary>
+    /// True once <paramref name="car"/> has passed every checkpoint of every lap, so it may take the flag (and for a
+    /// car the standings do not know).
+    /// </summary>
+    public bool HasDrivenTheLaps(VehicleController car)
+    {
+        for (int i = 0; i < racers.Length; i++)
+            if (racers[i].Car == car) return racers[i].Passed >= Laps * marks.Length;
+        return true;
+    }
+
     /// <summary>Records how the race was decided; the first decision stands.</summary>
     public void Decide(bool playerWon, VehicleController? winner)
     {

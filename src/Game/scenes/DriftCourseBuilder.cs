@@ -30,6 +30,9 @@ public static partial class DriftCourseBuilder
     /// <summary>How far a spawn volume reaches out past the run-off, metres.</summary>
     public const float SpawnBand = 8;
 
+    /// <summary>Metres along the road from its first sample to the "Start": the whole car stands on the asphalt.</summary>
+    public const int StartSetBack = 4;
+
     /// <summary>Builds course <paramref name="course"/> under <paramref name="parent"/>; returns the course object.</summary>
     public static SceneObject Build(Scene scene, SceneObject parent, DriftCourse course, CourseLook look)
     {
@@ -37,7 +40,9 @@ public static partial class DriftCourseBuilder
         CourseLine line = course.Line;
 
         SceneObject start = scene.Create(drlevelsec.StartName, root);
-        start.SetPose(line[0].Position, Heading.Rotation(course.Start.Heading));
+        // At the road's very first sample the car's rear half would stand on the concrete behind it.
+        ref readonly LineSample at = ref line[Math.Min(StartSetBack, line.Count - 1)];
+        start.SetPose(at.Position, Heading.Rotation(Heading.Of(new Vector3(at.Direction.X, 0, at.Direction.Y))));
         StartGrid(scene, start, line[0].Width, look);
 
         var near = new RoadProximity(line);

@@ -73,10 +73,13 @@ public static class DriftScene
             selector.levels.Add(course);
         }
 
+        // The cars wait on course 1's start, where a scene with no course chosen plays.
         SceneObject holder = scene.Create("Cars");
-        holder.SetPose(DriftMap.OnGround(courses[0]?.Start.Position ?? Vector2.Zero), Heading.Rotation(courses[0]?.Start.Heading ?? 0));
+        SceneObject? firstStart = selector.levels[0].FindChild(drlevelsec.StartName);
+        holder.SetPose(firstStart?.Position ?? DriftMap.OnGround(Vector2.Zero), firstStart?.Rotation ?? Quaternion.Identity);
         selector.Cars = holder;
-        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, courses[0]?.Start.Heading ?? 0);
+        float heading = Heading.Of(holder.Forward);
+        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, heading);
         var managers = new List<DriftManager>();
         foreach (CarRig rig in trio.Cars)
         {
@@ -128,11 +131,12 @@ public static class DriftScene
         var buttons = finish.Root.Add<Buttonsdrift>();
         finish.Menu.OnClick = buttons.Menu;
         finish.Restart.OnClick = buttons.Restart;
-        // The next course; from the last two the button goes back to the garage, and says so.
+        // The next course; from the last two the button goes back to the garage, says so, and stands in for the
+        // garage button.
         var next = finish.Root.Add<Buttonspark>();
         finish.Next.OnClick = next.Next2;
-        if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption)
-            caption.Text = course >= Buttonspark.LastCourse - 1 ? "Garage" : "Next course";
+        if (course >= Buttonspark.LastCourse - 1) LevelScreens.NextGoesToTheGarage(finish, "Garage");
+        else if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption) caption.Text = "Next course";
     }
 
     private static void WireFailure(FailureScreen failure)

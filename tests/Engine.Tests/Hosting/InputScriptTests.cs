@@ -21,6 +21,18 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void AMalformedScript_StopsTheRun_BeforeTheStoreValuesOfTheCommandLineAreWritten()
+    {
+        string path = Path.Combine(folder, "bad.txt");
+        File.WriteAllText(path, "1 fly away\n");
+        var store = new Engine.Store.MemoryProgressStore();
+        var options = new RunOptions { Sets = [new("paras", "999999")], ScriptPath = path };
+
+        Assert.Throws<ScriptFormatException>(() => { using var host = new HeadlessHost(new BuildList().Add("test", _ => { }), store, options); });
+        Assert.Empty(store.Snapshot());
+    }
+
+    [Fact]
     public void AKeyName_GivesThatKey()
     {
         ScriptCommand command = Assert.Single(InputScript.Parse("1 key Space down").Commands);

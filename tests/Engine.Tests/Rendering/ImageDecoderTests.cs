@@ -53,6 +53,50 @@ public sealed class ImageDecoderTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16_000_000, "the decoder stops at the size the header gives");
     }
 
+    [Fact]
+    public void SmallPictureWhoseDataUnpacksFarPastItsSize_IsRefused()
+    {
+        // One pixel and 200 KB of file, whose data would unpack to 200 MB: the decoder itself would unpack all of it
+        // (outside the managed heap), so the picture must be refused before it gets there.
+        byte[] png = Png(width: 1, height: 1, raw: new byte[200 * 1024 * 1024]);
+
+        Assert.False(ImageDecoder.TryDecode(png, png.Length, 1024, out DecodedImage? image, out string error));
+        Assert.Null(image);
+        Assert.Contains("more data", error);
+    }
+
+    public static TheoryData<string, int, int, byte, byte, bool> FullSizePictures => new()
+    {
+        { "8-bit RGBA", 64, 48, 8, 6, false },
+        { "16-bit RGBA", 64, 48, 16, 6, false },
+        { "8-bit RGBA, interlaced", 64, 48, 8, 6, true },
+        { "16-bit RGBA, interlaced, odd sizes", 13, 7, 16, 6, true },
+        { "grey, interlaced, one pixel", 1, 1, 8, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullSizePictures))]
+    public void PictureWhoseDataFitsItsHeader_StillDecodes(string what, int width, int height, byte depth, byte colour, bool interlaced)
+    {
+        int channels = colour switch { 0 => 1, 2 => 3, 4 => 2, _ => 4 };
+        int rowBytes(int w) => (w * channels * depth + 7) / 8;
+        long size = 0;
+        if (!interlaced) size = height * (1L + rowBytes(width));
+        else
+        {
+            (int X, int Y, int Dx, int Dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+            foreach ((int x, int y, int dx, int dy) in passes)
+            {
+                int w = width > x ? (width - x + dx - 1) / dx : 0, h = height > y ? (height - y + dy - 1) / dy : 0;
+                if (w > 0 && h > 0) size += h * (1L + rowBytes(w));
+            }
+        }
+        byte[] png = Png(width, height, new byte[size], depth, colour, interlaced);
+
+        Assert.True(ImageDecoder.TryDecode(png, png.Length, 1024, out DecodedImage? image, out string error), $"{what}: {error}");
+        Assert.Equal((width, height), (image.Width, image.Height));
+    }
+
     public static TheoryData<string, byte[]> NotPictures => new()
     {
         { "empty", [] },
@@ -88,14 +132,14 @@ public sealed class ImageDecoderTests
     }
 
     // A PNG of the given size whose image data is the given bytes, compressed.
-    private static byte[] Png(int width, int height, byte[] raw)
+    private static byte[] Png(int width, int height, byte[] raw, byte depth = 8, byte colour = 6, bool interlaced = false)
     {
         using var zipped = new MemoryStream();
         using (var z = new ZLibStream(zipped, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(raw);
         byte[] ihdr = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
-        (ihdr[8], ihdr[9]) = (8, 6);
+        (ihdr[8], ihdr[9], ihdr[12]) = (depth, colour, (byte)(interlaced ? 1 : 0));
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         Chunk(png, "IHDR", ihdr);

@@ -38,6 +38,21 @@ public sealed class SceneCopyTests
     }
 
     [Fact]
+    public void CopiedLabelShowingANumber_KeepsItsOwnCharacters()
+    {
+        Label? original = null;
+        using var host = TestHelpers.Host(scene =>
+            original = UiFactory.Label(UiFactory.Canvas(scene, "Canvas"), "score", "", Anchor.Center, Vector2.Zero, new Vector2(200, 40), 30));
+        original!.SetNumber("+", 1250);
+
+        Label copy = host.Scene!.Copy(original.Owner, null).Get<Label>()!;
+        copy.SetNumber("+", 7);
+
+        Assert.Equal("+1250", original.Text);
+        Assert.Equal("+7", copy.Text);
+    }
+
+    [Fact]
     public void CopiedButton_RunsItsOwnOperation_AndCountsItsOwnClicks()
     {
         SceneObject? template = null;

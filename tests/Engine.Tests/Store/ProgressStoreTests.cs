@@ -100,12 +100,8 @@ public sealed class ProgressStoreTests : IDisposable
         using (var store = SqliteProgressStore.Open(DbPath, new Log()))
         {
             store.SaveFailed += failures.Add;
-            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            using (HoldTheFile())
             {
-                other.Open();
-                using SqliteCommand hold = other.CreateCommand();
-                hold.CommandText = "BEGIN EXCLUSIVE;";
-                hold.ExecuteNonQuery();
                 store.SetInt("paras", 500);
                 Assert.Single(failures);
                 Assert.Equal(500, store.GetInt("paras"));
@@ -118,6 +114,28 @@ public sealed class ProgressStoreTests : IDisposable
         using var again = SqliteProgressStore.Open(DbPath, new Log());
         Assert.Equal(500, again.GetInt("paras"));
         Assert.Equal(1, again.GetInt("bwheel3"));
+    }
+
+    [Fact]
+    public void AWriteThatCannotReachTheDisk_IsSavedWhenTheStoreCloses_WithoutAnotherSet()
+    {
+        var failures = new List<string>();
+        using (var store = SqliteProgressStore.Open(DbPath, new Log()))
+        {
+            store.SaveFailed += failures.Add;
+            using (HoldTheFile())
+            {
+                using (store.Batch())
+                {
+                    store.SetInt("paras", 1700);
+                    store.SetInt("PerfectLevel", 3);
+                }
+                Assert.Single(failures);
+            }
+            // The player quits now: no further set comes to carry the finish to the disk.
+        }
+        using var again = SqliteProgressStore.Open(DbPath, new Log());
+        Assert.Equal((1700, 3), (again.GetInt("paras"), again.GetInt("PerfectLevel")));
     }
 
     [Fact]
@@ -141,6 +159,17 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(1, OnDisk("bwheel3"));
         using var again = SqliteProgressStore.Open(DbPath, new Log());
         Assert.Equal("34 DZ 1", again.GetText("plaka"));
+    }
+
+    // Another program holding the file locked, so every write of the store fails until it lets go.
+    private SqliteConnection HoldTheFile()
+    {
+        var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using SqliteCommand hold = other.CreateCommand();
+        hold.CommandText = "BEGIN EXCLUSIVE;";
+        hold.ExecuteNonQuery();
+        return other;
     }
 
     // What another reader of the file sees: the committed integer of a key, or null.

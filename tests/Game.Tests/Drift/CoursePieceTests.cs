@@ -1,9 +1,12 @@
 using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Audio;
+using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
+using Duzivaru.Game.content;
 using Duzivaru.Game.drift;
+using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.Tests.Drift;
 
@@ -23,6 +26,25 @@ public sealed class CoursePieceTests
         Assert.Equal(start.Position, cars.Position);
         Assert.True(MathF.Abs(Quaternion.Dot(start.Rotation, cars.Rotation)) > 0.9999f);
         Assert.True(Vector2.Distance(new Vector2(kit.Car.Owner.Position.X, kit.Car.Owner.Position.Z), new Vector2(start.Position.X, start.Position.Z)) < 0.2f);
+    }
+
+    [Fact]
+    public void EveryCourse_StartsWithTheWholeCarOnItsRoad()
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), new MemoryProgressStore(), new RunOptions());
+        host.Boot(DriftScene.Name);
+        drlevelsec selector = host.Scene!.Find(drlevelsec.ObjectName)!.Get<drlevelsec>()!;
+        for (int course = 1; course <= 18; course++)
+        {
+            CourseLine line = DriftCourses.Load(course).Course!.Line;
+            SceneObject start = selector.levels[course - 1].FindChild(drlevelsec.StartName)!;
+            // The tail of the longest car, 2.3 m behind its centre, must be over the asphalt, not behind the road's start.
+            Vector3 tail = start.Position - start.Forward * 2.3f;
+            int nearest = line.NearestAnywhere(tail);
+            Assert.True(nearest > 0, $"the car's tail is behind the start of course {course}'s road");
+            Vector2 off = new Vector2(tail.X, tail.Z) - new Vector2(line[nearest].Position.X, line[nearest].Position.Z);
+            Assert.True(off.Length() < line[nearest].Width / 2, $"the car's tail is {off.Length():0.0} m from course {course}'s centre line");
+        }
     }
 
     [Theory]

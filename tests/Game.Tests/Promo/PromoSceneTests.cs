@@ -53,7 +53,8 @@ public sealed class PromoSceneTests
         await using PromoRun run = await PromoRun.Start(listBody: body);
         run.RunUntilFilled(run.List);
 
-        Assert.Equal(items, PromoRun.Items(run.List).Count);
+        Assert.True(items == PromoRun.Items(run.List).Count,
+                    $"{PromoRun.Items(run.List).Count} items instead of {items}; log: {string.Join(" | ", run.Host.Platform.Log.Lines.TakeLast(8))}");
         if (items == 0)
         {
             Assert.Equal(AppSystem.ErrorText, run.List.status.Text);
