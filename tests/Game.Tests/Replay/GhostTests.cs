@@ -33,6 +33,8 @@ public sealed class GhostTests(ITestOutputHelper output)
         Assert.True(frames > 1000, $"the ghost's run covered only {frames} frames");
         Assert.Equal(0, missed);
         Assert.True(worst < 0.002f, $"the ghost was {worst:0.000} m from the car driving its run");
+        // On the car, the ghost fades so the two do not blur into one.
+        Assert.Equal(GhostRun.GhostColor.A * GhostCar.FadedShare, ghost.Look!.Color.A, 3);
     }
 
     [Theory]
@@ -105,6 +107,9 @@ public sealed class GhostTests(ITestOutputHelper output)
         Click(kit, "Resume");
         Assert.True(kit.Ghost.Ghost!.Visible);
         Assert.Equal(0, kit.Store.GetInt("ghostsoff"));
+        // The car drives away from the ghost standing by the start, which shows its full colour again.
+        kit.Host.RunFor(4);
+        Assert.Equal(GhostRun.GhostColor.A, kit.Ghost.Ghost.Look!.Color.A, 3);
     }
 
     private static void Click(GhostKit kit, string button)
