@@ -112,6 +112,20 @@ public sealed class GhostTests(ITestOutputHelper output)
         Assert.Equal(GhostRun.GhostColor.A, kit.Ghost.Ghost.Look!.Color.A, 3);
     }
 
+    [Fact]
+    public void ABestRunDrivenInAnotherCar_ShowsAsThatCar()
+    {
+        using var kit = new GhostKit("drift");
+        Recording inCar3 = Standing(kit, kit.Host.Platform.Replays.Build, store: [new("bcars", 3)]);
+        kit.AgainFromTheStart(shelf => shelf.Put(RunReplay.BestRun("drift-2"), inCar3));
+
+        var cars = kit.Ghost.Cars;
+        Engine.Rendering.Mesh? paint = cars[2].FindPath("Model/Paint")!.Get<Engine.Rendering.MeshRenderer>()!.Mesh;
+        Assert.NotSame(paint, cars[0].FindPath("Model/Paint")!.Get<Engine.Rendering.MeshRenderer>()!.Mesh);
+        Assert.Contains(kit.Ghost.Ghost!.Car!.Children, part => part.Get<Engine.Rendering.MeshRenderer>()?.Mesh == paint);
+        Assert.True(kit.Ghost.Ghost.Car.Children.All(part => part.Get<Engine.Rendering.MeshRenderer>()!.Material!.Name == "ghost"));
+    }
+
     private static void Click(GhostKit kit, string button)
     {
         Assert.True(kit.Scene.FindIncludingHidden(button)!.Get<Engine.Ui.Button>()!.TryClick(), $"'{button}' could not be pressed");
@@ -127,12 +141,12 @@ public sealed class GhostTests(ITestOutputHelper output)
     };
 
     // A kept "run" that stands still beside the start for a minute.
-    private static Recording Standing(GhostKit kit, string build)
+    private static Recording Standing(GhostKit kit, string build, KeyValuePair<string, object>[]? store = null)
     {
         var at = kit.Car.Position + kit.Car.Right * 4;
         return new Recording
         {
-            Build = build, GameVersion = "test", Start = new RecordingStart { Scene = kit.SceneName }, Result = new RunResult(1, 60, 100),
+            Build = build, GameVersion = "test", Start = new RecordingStart { Scene = kit.SceneName, Store = store ?? [] }, Result = new RunResult(1, 60, 100),
             FrameRuns = [], StepRuns = [], Events = [],
             Poses = [.. Enumerable.Range(0, 1500).Select(i => new RecordedPose(i * Recording.PoseEvery, at, kit.Car.Rotation))],
         };
