@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
     private readonly ViewTarget view = new();
+    private readonly ShadowMap shadowMap = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> solids = [];
@@ -46,6 +47,12 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
     public ViewTarget View => view;
+
+    /// <summary>What the view draws beyond the lit scene: the sun's shadow map, clouds, reflections.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>Meshes drawn into the shadow map in the last frame (0 when it is off).</summary>
+    public int ShadowCasters => Quality >= RenderQuality.Medium ? shadowMap.Casters : 0;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -76,6 +83,9 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareTexts(scene);
         (Vector3 sunDirection, Vector3 sunColor) = Sun(scene);
         Vector3 eye = camera.Owner.Position;
+        renderers.Clear();
+        scene.FindAllComponents(renderers);
+        DrawShadowMap(eye, camera.Owner.Forward, sunDirection);
         view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -84,8 +94,8 @@ internal sealed partial class SceneRenderer : IDisposable
         lit.SetFrame(sunDirection, sunColor, air, eye);
         SetLamps(eye, air.LampsPerPixel);
         Frustum frustum = camera.Frustum(aspect);
-        DrawSolids(scene, frustum, eye);
-        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
+        DrawSolids(frustum, eye);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);
         DrawTexts(frustum);
         DrawSeeThrough();
@@ -93,12 +103,34 @@ internal sealed partial class SceneRenderer : IDisposable
         view.End(width, height);
     }
 
-    private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
+    // On medium and high, the sun's depth over a box round the point the camera looks at, for the lit shader.
+    private void DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 sunDirection)
     {
-        renderers.Clear();
+        bool on = Quality >= RenderQuality.Medium && lit.Valid;
+        if (!on)
+        {
+            lit.SetShadow(false, false, default, Matrix4x4.Identity);
+            return;
+        }
+        Vector3 focus = eye + forward * 9f;
+        focus.Y = MathF.Max(0, MathF.Min(focus.Y, eye.Y - 1));
+        shadowMap.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Enabled || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
+            Matrix4x4 world = r.Owner.WorldMatrix;
+            if (!ShadowMap.Casts(r.Mesh.Bounds.Transform(world), focus)) continue;
+            shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
+        }
+        shadowMap.Draw(Quality == RenderQuality.High ? 2048 : 1024, focus, sunDirection);
+        lit.SetShadow(true, Quality == RenderQuality.High, shadowMap.Depth, shadowMap.ViewProjection);
+    }
+
+    private void DrawSolids(Frustum view, Vector3 eye)
+    {
         solids.Clear();
         seeThrough.Clear();
-        scene.FindAllComponents(renderers);
         int culled = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -114,10 +146,12 @@ internal sealed partial class SceneRenderer : IDisposable
             else solids.Add((r, distance));
         }
         solids.Sort(nearToFar);
+        MeshRenderer? mirror = Quality == RenderQuality.High ? FindMirror() : null;
+        if (mirror != null) DrawReflections(mirror);
         for (int i = 0; i < solids.Count; i++)
         {
             MeshRenderer r = solids[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix);
+            DrawRenderer(r, r.Owner.WorldMatrix, r == mirror ? 1 - mirror.Material!.Mirror : 1);
         }
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
@@ -136,13 +170,41 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world)
+    private MeshRenderer? FindMirror()
+    {
+        for (int i = 0; i < solids.Count; i++)
+            if (solids[i].Renderer.Material is { Mirror: > 0 }) return solids[i].Renderer;
+        return null;
+    }
+
+    // What stands on a polished floor, drawn upside down under it before the floor is laid over it part-clear.
+    // Only what is near enough to show well is mirrored.
+    private void DrawReflections(MeshRenderer mirror)
+    {
+        float floor = mirror.WorldBounds.Max.Y;
+        Matrix4x4 flip = Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, -floor));
+        // Mirrored, the triangles turn over: cull the other side while they draw.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < solids.Count; i++)
+        {
+            MeshRenderer r = solids[i].Renderer;
+            if (r == mirror || solids[i].Distance > 30 * 30) continue;
+            Bounds b = r.WorldBounds;
+            if (b.Min.Y < floor - 0.05f || b.Max.Y > floor + 6) continue;
+            DrawRenderer(r, r.Owner.WorldMatrix * flip);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, float alpha = 1)
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
         Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout));
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout), alpha);
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
@@ -199,6 +261,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         view.Dispose();
+        shadowMap.Dispose();
         gpu.Dispose();
         sky.Dispose();
         lit.Dispose();

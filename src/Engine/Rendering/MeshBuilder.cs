@@ -90,6 +90,17 @@ public sealed partial class MeshBuilder
     public Mesh Build(string name) =>
         new(name, [.. positions], [.. normals], [.. uvs], [.. indices], anyColor ? [.. colors] : null);
 
+    /// <summary>Forgets every vertex and triangle added so far, to start the next mesh; the transform and colour stay.</summary>
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        uvs.Clear();
+        colors.Clear();
+        indices.Clear();
+        anyColor = false;
+    }
+
     private Matrix4x4 NormalMatrix()
     {
         Matrix4x4 m = Transform;
