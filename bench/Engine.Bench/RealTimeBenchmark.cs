@@ -18,7 +18,7 @@ internal static class RealTimeBenchmark
     private const int Runs = 3;
 
     // The race: four cars, three rivals and the player's on the autopilot.
-    private static readonly string[] Scenes = ["park1", "park18", DriftScene.Name, DriftFreeScenes.Harbour, RaceScene.Name];
+    private static readonly string[] Scenes = ["park1", "park18", DriftScene.Name, DriftFreeScenes.Harbour, FreeScene.Name, RaceScene.Name];
 
     public static void Run()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duzivaru.Desktop.Drawing;
 using Duzivaru.Desktop.Window;
 using Duzivaru.Engine;
 using Duzivaru.Game.scenes;
@@ -13,7 +14,7 @@ namespace Duzivaru.RenderBench;
 internal static class Program
 {
     private static readonly string[] DefaultScenes =
-        [GarageScene.Name, "park1", "park9", "park17", "park18", DriftScene.Name, DriftFreeScenes.Harbour, RaceScene.Name, TestGroundScene.Name];
+        [GarageScene.Name, "park1", "park9", "park17", "park18", DriftScene.Name, DriftFreeScenes.Harbour, FreeScene.Name, RaceScene.Name, TestGroundScene.Name];
 
     private static int Main(string[] args)
     {
@@ -32,10 +33,11 @@ internal static class Program
                 case "--only-window": options.OnlyWindow = true; break;
                 case "--scale": options.Scale = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--edges": options.Edges = Enum.Parse<EdgeSmoothing>(args[++i], ignoreCase: true); break;
+                case "--quality": options.Quality = Enum.Parse<RenderQuality>(args[++i], ignoreCase: true); break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
-                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--only-window] [scene...]");
+                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high] [--only-window] [scene...]");
                         return 2;
                     }
                     scenes.Add(args[i]);
@@ -78,4 +80,7 @@ internal sealed class BenchOptions
 
     /// <summary>The edge smoothing setting: auto (the default) as the game picks it.</summary>
     public EdgeSmoothing Edges { get; set; }
+
+    /// <summary>Shadows, clouds and reflections: medium unless asked (a first start's measuring is no benchmark).</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 }

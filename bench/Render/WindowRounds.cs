@@ -17,7 +17,7 @@ internal static class WindowRounds
 
     public static void Run(IReadOnlyList<string> scenes, BenchOptions options)
     {
-        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges });
+        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges, Quality = options.Quality });
         SetTargetFPS(0);
         Console.WriteLine($"window {GetScreenWidth()}x{GetScreenHeight()}, {WindowSetup.Describe()}");
         string script = Path.Combine(Path.GetTempPath(), $"duzivaru-render-bench-{Environment.ProcessId}.txt");

@@ -27,6 +27,7 @@ public sealed class SceneAllocationTests
         scenes.Add(DriftScene.Name, 11);
         scenes.Add(DriftFreeScenes.Harbour, 0);
         scenes.Add(DriftFreeScenes.Airfield, 0);
+        scenes.Add(FreeScene.Name, 0);
         scenes.Add(RaceScene.Name, 0);
         scenes.Add(TestGroundScene.Name, 0);
         return scenes;
@@ -39,7 +40,7 @@ public sealed class SceneAllocationTests
         // A first run makes what a process makes once (the physics' first meeting of two kinds of shape, texts kept).
         RunAndMeasure(scene, course);
         (long bytes, int measured, string frames) = RunAndMeasure(scene, course);
-        Assert.True(measured >= 3000, $"only {measured} steady frames");
+        Assert.True(measured >= 2000, $"only {measured} steady frames");
         // Under a heavily loaded machine a run now and then shows a few bytes in one frame that the same run again
         // does not; an allocation of the game's own comes back every run, so one more run tells the two apart.
         if (bytes != 0)

@@ -20,6 +20,10 @@ internal enum LitFeatures
     Unlit = 4,
     /// <summary>See-through texels are dropped (which costs the rasterizer its early depth test).</summary>
     Cutout = 8,
+    /// <summary>The sun's light is shadowed by the shadow map.</summary>
+    Shadow = 16,
+    /// <summary>With <see cref="Shadow"/>: four taps for a soft edge instead of one.</summary>
+    SoftShadow = 32,
 }
 
 /// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
@@ -31,7 +35,7 @@ internal enum LitFeatures
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const int VariantCount = 16;
+    private const int VariantCount = 64;
     private readonly Variant?[] variants = new Variant?[VariantCount];
     private readonly Vector3[] lampPositions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] lampColors = new Vector3[Light.MaxPointLights];
@@ -47,6 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
     private int frameNumber;
     private Vector3 sunDirection, sunColor, eye;
     private Atmosphere air = Atmosphere.Default;
+    private Matrix4x4 lightViewProjection;
+    private Texture2D shadowMap;
+    private bool shadowsOn, softShadows;
 
     private sealed class Variant(Shader shader)
     {
@@ -55,12 +62,14 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int SunDir = Loc(shader, "sunDir"), SunColor = Loc(shader, "sunColor"), SkyAmbient = Loc(shader, "skyAmbient");
         public readonly int GroundAmbient = Loc(shader, "groundAmbient"), FogColor = Loc(shader, "fogColor"), FogRange = Loc(shader, "fogRange"), ViewPos = Loc(shader, "viewPos");
         public readonly int LampCount = Loc(shader, "lampCount"), LampPos = Loc(shader, "lampPos"), LampColor = Loc(shader, "lampColor"), LampRange = Loc(shader, "lampRange");
-        public int Frame = -1;
+        public readonly int Exposure = Loc(shader, "exposure"), SkyTop = Loc(shader, "skyTop"), SkyHorizon = Loc(shader, "skyHorizon"), SkyGround = Loc(shader, "skyGround");
+        public readonly int LightVP = Loc(shader, "lightVP"), ShadowTexel = Loc(shader, "shadowTexel");
         // What was last sent, so an unchanged uniform is not sent again; NaN never equals, so the first draw sends.
         public Vector2 SentOffset = new(float.NaN), SentScale = new(float.NaN);
         public Vector3 SentEmission = new(float.NaN);
         public float SentGloss = float.NaN;
         public int SentLamps = -1;
+        public int Frame = -1;
 
         private static int Loc(Shader s, string name) => GetShaderLocation(s, name);
     }
@@ -90,10 +99,21 @@ internal sealed unsafe class LitShader : IDisposable
         this.eye = eye;
     }
 
-    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few).</summary>
-    public void SetLamps(List<Light> lamps)
+    /// <summary>Sets this frame's shadow map (a depth texture) and the sun's view-projection it was drawn with (raylib's layout), or turns it off.</summary>
+    public void SetShadow(bool on, bool soft, Texture2D depth, in Matrix4x4 lightViewProjection)
     {
-        lampCount = Math.Min(lamps.Count, Light.MaxPointLights);
+        shadowsOn = on;
+        softShadows = soft;
+        shadowMap = depth;
+        this.lightViewProjection = lightViewProjection;
+    }
+
+    private LitFeatures ShadowFeatures => softShadows ? LitFeatures.Shadow | LitFeatures.SoftShadow : LitFeatures.Shadow;
+
+    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few), at most <paramref name="most"/>.</summary>
+    public void SetLamps(List<Light> lamps, int most = Light.MaxPointLights)
+    {
+        lampCount = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));
         for (int i = 0; i < lampCount; i++)
         {
             Light l = lamps[i];
@@ -106,24 +126,25 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The variant an engine material needs for a mesh inside <paramref name="bounds"/> (world space), with or
-    /// without dropping see-through texels; the lamps that reach those bounds are kept for the draw.
+    /// The variant an engine material needs, with or without dropping see-through texels, for a mesh inside
+    /// <paramref name="bounds"/> (world space; null for anywhere): the lamps that reach them are kept for the draw.
     /// </summary>
-    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds bounds)
+    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds? bounds = null)
     {
         LitFeatures f = cutout ? LitFeatures.Cutout : LitFeatures.None;
         if (look is { Unlit: true }) return f | LitFeatures.Unlit;
-        drawLamps = LampsReaching(bounds);
+        drawLamps = bounds is { } b ? LampsReaching(b) : allLamps;
         if (drawLamps != 0) f |= LitFeatures.Lamps;
         if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
+        if (shadowsOn && look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= ShadowFeatures;
         return f;
     }
 
-    /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout).</summary>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features)
+    /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout), its alpha scaled by <paramref name="alpha"/>.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features, float alpha = 1)
     {
         Variant v = Use(features);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Engine.Rendering.Color.Grey).ToRaylib(alpha);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         SendPlacement(v, look?.TextureOffset ?? Vector2.Zero, look?.TextureScale ?? Vector2.One);
         SendEmission(v, (look?.Emission ?? Engine.Rendering.Color.Black).ToVector3());
@@ -140,6 +161,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawRaw(Raylib_cs.Mesh mesh, Texture2D texture, Engine.Rendering.Color color, in Matrix4x4 world, Vector2 offset, Vector2 scale, bool isUnlit)
     {
         LitFeatures features = LitFeatures.Cutout | (isUnlit ? LitFeatures.Unlit : lampCount > 0 ? LitFeatures.Lamps : LitFeatures.None);
+        if (!isUnlit && shadowsOn) features |= ShadowFeatures;
         Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -213,6 +235,7 @@ internal sealed unsafe class LitShader : IDisposable
         Variant v = variants[key] ??= Compile(features) ?? basic;
         if (v.Frame != frameNumber) SendFrame(v);
         material.Shader = v.Shader;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = (features & LitFeatures.Shadow) != 0 ? shadowMap : default;
         return v;
     }
 
@@ -222,7 +245,9 @@ internal sealed unsafe class LitShader : IDisposable
                          + ((features & LitFeatures.Lamps) != 0 ? "#define LAMPS\n" : "")
                          + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
                          + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
-                         + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "");
+                         + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
+                         + ((features & LitFeatures.Shadow) != 0 ? "#define SHADOW\n" : "")
+                         + ((features & LitFeatures.SoftShadow) != 0 ? "#define SOFT_SHADOW\n" : "");
         Shader shader = LoadShaderFromMemory(defines + Shaders.LitVertex, defines + Shaders.LitFragment);
         if (!IsShaderValid(shader)) return null;
         Compiled++;
@@ -235,11 +260,25 @@ internal sealed unsafe class LitShader : IDisposable
         Shader s = v.Shader;
         SetShaderValue(s, v.SunDir, sunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(s, v.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, v.SkyAmbient, air.Ambient.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, v.GroundAmbient, air.Ambient.ToVector3() * 0.55f + air.SkyGround.ToVector3() * 0.1f, ShaderUniformDataType.Vec3);
+        // Ambient colours are given as they look; the shader lights in linear terms, so they are squared on the way.
+        Vector3 ambient = air.Ambient.ToVector3(), ground = ambient * 0.55f + air.SkyGround.ToVector3() * 0.1f;
+        SetShaderValue(s, v.SkyAmbient, ambient * ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.GroundAmbient, ground * ground, ShaderUniformDataType.Vec3);
         SetShaderValue(s, v.FogColor, air.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(s, v.FogRange, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
         SetShaderValue(s, v.ViewPos, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, v.Exposure, air.Exposure, ShaderUniformDataType.Float);
+        if (v.SkyTop >= 0)
+        {
+            SetShaderValue(s, v.SkyTop, air.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
+            SetShaderValue(s, v.SkyHorizon, air.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
+            SetShaderValue(s, v.SkyGround, air.SkyGround.ToVector3(), ShaderUniformDataType.Vec3);
+        }
+        if (v.LightVP >= 0)
+        {
+            SetShaderValueMatrix(s, v.LightVP, lightViewProjection);
+            SetShaderValue(s, v.ShadowTexel, new Vector2(1f / Math.Max(1, shadowMap.Width), 1f / Math.Max(1, shadowMap.Height)), ShaderUniformDataType.Vec2);
+        }
         // The lamps move with the frame; each draw sends the ones that reach it.
         v.SentLamps = -1;
     }

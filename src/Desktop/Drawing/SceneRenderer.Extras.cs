@@ -26,6 +26,8 @@ internal sealed partial class SceneRenderer
         {
             BlobShadow s = shadows[i];
             if (!Footprint(s, out Vector3 centre, out Vector2 size, out float bottom)) continue;
+            // Inside the shadow map's box the sun's own shadow stands in for the blob.
+            if (ShadowCasters > 0 && MathF.Abs(centre.X - shadowMap.Focus.X) < ShadowMap.Reach - 3 && MathF.Abs(centre.Z - shadowMap.Focus.Z) < ShadowMap.Reach - 3) continue;
             float ground = s.GroundHeight ?? bottom;
             float fade = Math.Clamp(1 - (bottom - ground) / 3f, 0, 1);
             if (fade <= 0) continue;

@@ -10,7 +10,7 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: solid meshes near to far (frustum-culled), then the sky behind them, blob
+/// Draws a scene from its shown camera: solid meshes near to far (culled by the view and their draw distance), then the sky behind them, blob
 /// shadows, 3D text, then see-through meshes far to near. Near to far and the sky last let the rasterizer's depth
 /// test skip hidden pixels before shading them. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
     private readonly ViewTarget view = new();
+    private readonly ShadowMap shadowMap = new();
     private readonly List<ECamera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<(MeshRenderer Renderer, float Distance, Bounds Bounds)> solids = [];
@@ -46,6 +47,12 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Where the 3D view goes: its resolution scale and edge smoothing.</summary>
     public ViewTarget View => view;
+
+    /// <summary>What the view draws beyond the lit scene: the sun's shadow map, clouds, reflections.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>Meshes drawn into the shadow map in the last frame (0 when it is off).</summary>
+    public int ShadowCasters => Quality >= RenderQuality.Medium ? shadowMap.Casters : 0;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -76,16 +83,19 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareTexts(scene);
         (Vector3 sunDirection, Vector3 sunColor) = Sun(scene);
         Vector3 eye = camera.Owner.Position;
+        renderers.Clear();
+        scene.FindAllComponents(renderers);
+        DrawShadowMap(eye, camera.Owner.Forward, sunDirection);
         view.Begin(width, height);
         ClearBackground(air.FogColor.ToRaylib());
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         float aspect = width / (float)Math.Max(1, height);
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfViewFor(aspect), CameraProjection.Perspective));
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(eye);
+        SetLamps(eye, air.LampsPerPixel);
         Frustum frustum = camera.Frustum(aspect);
-        DrawSolids(scene, frustum, eye);
-        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor);
+        DrawSolids(frustum, eye);
+        sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
         DrawShadows(scene);
         DrawTexts(frustum);
         DrawSeeThrough();
@@ -93,12 +103,34 @@ internal sealed partial class SceneRenderer : IDisposable
         view.End(width, height);
     }
 
-    private void DrawSolids(Scene scene, Frustum view, Vector3 eye)
+    // On medium and high, the sun's depth over a box round the point the camera looks at, for the lit shader.
+    private void DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 sunDirection)
     {
-        renderers.Clear();
+        bool on = Quality >= RenderQuality.Medium && lit.Valid;
+        if (!on)
+        {
+            lit.SetShadow(false, false, default, Matrix4x4.Identity);
+            return;
+        }
+        Vector3 focus = eye + forward * 9f;
+        focus.Y = MathF.Max(0, MathF.Min(focus.Y, eye.Y - 1));
+        shadowMap.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Enabled || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
+            Matrix4x4 world = r.Owner.WorldMatrix;
+            if (!ShadowMap.Casts(r.Mesh.Bounds.Transform(world), focus)) continue;
+            shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
+        }
+        shadowMap.Draw(Quality == RenderQuality.High ? 2048 : 1024, focus, sunDirection);
+        lit.SetShadow(true, Quality == RenderQuality.High, shadowMap.Depth, shadowMap.ViewProjection);
+    }
+
+    private void DrawSolids(Frustum view, Vector3 eye)
+    {
         solids.Clear();
         seeThrough.Clear();
-        scene.FindAllComponents(renderers);
         int culled = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -114,10 +146,12 @@ internal sealed partial class SceneRenderer : IDisposable
             else solids.Add((r, distance, bounds));
         }
         solids.Sort(nearToFar);
+        MeshRenderer? mirror = Quality == RenderQuality.High ? FindMirror() : null;
+        if (mirror != null) DrawReflections(mirror);
         for (int i = 0; i < solids.Count; i++)
         {
             MeshRenderer r = solids[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix, solids[i].Bounds);
+            DrawRenderer(r, r.Owner.WorldMatrix, solids[i].Bounds, r == mirror ? 1 - mirror.Material!.Mirror : 1);
         }
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
@@ -136,13 +170,42 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, in Bounds bounds)
+    private MeshRenderer? FindMirror()
+    {
+        for (int i = 0; i < solids.Count; i++)
+            if (solids[i].Renderer.Material is { Mirror: > 0 }) return solids[i].Renderer;
+        return null;
+    }
+
+    // What stands on a polished floor, drawn upside down under it before the floor is laid over it part-clear.
+    // Only what is near enough to show well is mirrored.
+    private void DrawReflections(MeshRenderer mirror)
+    {
+        float floor = mirror.WorldBounds.Max.Y;
+        Matrix4x4 flip = Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, -floor));
+        // Mirrored, the triangles turn over: cull the other side while they draw.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < solids.Count; i++)
+        {
+            MeshRenderer r = solids[i].Renderer;
+            if (r == mirror || solids[i].Distance > 30 * 30) continue;
+            Bounds b = r.WorldBounds;
+            if (b.Min.Y < floor - 0.05f || b.Max.Y > floor + 6) continue;
+            DrawRenderer(r, r.Owner.WorldMatrix * flip, null);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    // The bounds decide which lamps reach the mesh; null (a mirrored copy) takes them all.
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, in Bounds? bounds, float alpha = 1)
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
         Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds));
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds), alpha);
     }
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
@@ -155,17 +218,24 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Vector3 eye)
+    private void SetLamps(Vector3 eye, int most)
     {
         lamps.Clear();
-        for (int i = 0; i < lights.Count; i++)
-            if (lights[i].Kind == LightKind.Point && lights[i].Intensity > 0) lamps.Add(lights[i]);
-        if (lamps.Count > Light.MaxPointLights)
+        most = Math.Clamp(most, 0, Light.MaxPointLights);
+        for (int i = 0; i < lights.Count && most > 0; i++)
+        {
+            Light l = lights[i];
+            if (l.Kind != LightKind.Point || l.Intensity <= 0) continue;
+            // A lamp far down the road lights only a speck of the picture: it is left out of the per-pixel lighting.
+            float reach = Light.LitDistance + l.Range;
+            if (Vector3.DistanceSquared(l.Owner.Position, eye) <= reach * reach) lamps.Add(l);
+        }
+        if (lamps.Count > most)
         {
             lampEye = eye;
             lamps.Sort(nearestLamp);
         }
-        lit.SetLamps(lamps);
+        lit.SetLamps(lamps, most);
     }
 
     private static void DrawBackdrop(Atmosphere air, int width, int height)
@@ -192,6 +262,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         view.Dispose();
+        shadowMap.Dispose();
         gpu.Dispose();
         sky.Dispose();
         lit.Dispose();

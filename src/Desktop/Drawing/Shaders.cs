@@ -5,7 +5,7 @@ internal static class Shaders
 {
     /// <summary>
     /// Lit surfaces, vertex stage, without its version line: each variant puts its switches (LAMPS, GLOSS, UNLIT,
-    /// CUTOUT) in front. The fog factor is worked out here per vertex, so pixels only blend it.
+    /// CUTOUT, SHADOW, SOFT_SHADOW) in front. The fog factor is worked out here per vertex, so pixels only blend it.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
@@ -13,6 +13,9 @@ internal static class Shaders
         uniform vec2 uvOffset; uniform vec2 uvScale;
         uniform vec3 viewPos; uniform vec2 fogRange;
         out vec2 fragTexCoord; out vec4 fragColor;
+        #ifdef SHADOW
+        uniform mat4 lightVP; out vec4 fragShadow;
+        #endif
         #ifndef UNLIT
         out vec3 fragNormal; out float fragFog;
         #endif
@@ -31,13 +34,20 @@ internal static class Shaders
         #if defined(LAMPS) || defined(GLOSS)
             fragPosition = world;
         #endif
+        #ifdef SHADOW
+            fragShadow = lightVP * vec4(world, 1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// Lit surfaces, fragment stage (same switches): a sun with sky and ground ambient, up to eight lamps (LAMPS), a
-    /// gloss highlight and rim (GLOSS), distance fog; UNLIT shows the colour as it is; CUTOUT drops see-through texels.
+    /// Lit surfaces, fragment stage (same switches). Colours are taken to linear light (squared), lit by a sun with
+    /// sky and ground ambient, up to eight lamps (LAMPS), shadowed by the sun's shadow map (SHADOW: one tap, a hard
+    /// edge; with SOFT_SHADOW four taps, a soft one); GLOSS adds a highlight and the sky mirrored with a Fresnel
+    /// rim. A filmic curve maps the light to the screen and the square root brings it back to display colours,
+    /// where the fog (matched to the sky's horizon) blends in. UNLIT shows the colour as it is; CUTOUT drops
+    /// see-through texels.
     /// </summary>
     public const string LitFragment = """
         #define MAX_LAMPS 8
@@ -48,16 +58,43 @@ internal static class Shaders
         #if defined(LAMPS) || defined(GLOSS)
         in vec3 fragPosition;
         #endif
+        #ifdef SHADOW
+        in vec4 fragShadow; uniform sampler2D texture1; uniform vec2 shadowTexel;
+        #endif
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 skyAmbient; uniform vec3 groundAmbient;
-        uniform vec3 fogColor; uniform vec3 viewPos; uniform vec3 emission;
+        uniform vec3 fogColor; uniform vec3 viewPos; uniform vec3 emission; uniform float exposure;
         #ifdef LAMPS
         uniform int lampCount; uniform vec3 lampPos[MAX_LAMPS]; uniform vec3 lampColor[MAX_LAMPS]; uniform float lampRange[MAX_LAMPS];
         #endif
         #ifdef GLOSS
-        uniform float gloss;
+        uniform float gloss; uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 skyGround;
         #endif
         out vec4 finalColor;
+        #ifdef SHADOW
+        float sunShadow() {
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0015;
+        #ifdef SOFT_SHADOW
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.7, -0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.3, -0.7) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(0.7, 0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(texture1, p.xy + vec2(-0.3, 0.7) * shadowTexel).r);
+            lit *= 0.25;
+        #else
+            float lit = step(p.z - bias, texture(texture1, p.xy).r);
+        #endif
+            // Fades out towards the map's edge so its end never shows as a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+        #endif
+        vec3 filmic(vec3 x) {
+            x *= exposure;
+            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+        }
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         #ifdef CUTOUT
@@ -66,10 +103,14 @@ internal static class Shaders
         #ifdef UNLIT
             finalColor = base;
         #else
+            vec3 albedo = base.rgb * base.rgb;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
+        #ifdef SHADOW
+            ndl *= sunShadow();
+        #endif
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * ndl;
         #ifdef LAMPS
             for (int i = 0; i < lampCount; i++) {
@@ -79,22 +120,23 @@ internal static class Shaders
                 light += lampColor[i] * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
         #endif
-            vec3 color = base.rgb * light + emission;
+            vec3 color = albedo * light + emission;
         #ifdef GLOSS
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float shine = pow(max(dot(n, h), 0.0), mix(12.0, 120.0, gloss)) * gloss * ndl;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
-            color += sunColor * shine + skyAmbient * rim;
+            float shine = pow(max(dot(n, h), 0.0), mix(16.0, 200.0, gloss)) * gloss * ndl * 3.0;
+            vec3 r = reflect(-v, n);
+            vec3 sky = r.y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(r.y)) : mix(skyHorizon, skyGround, sqrt(-r.y));
+            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            color = mix(color, sky * sky, fresnel * gloss * 0.85) + sunColor * shine;
         #endif
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+            finalColor = vec4(mix(sqrt(filmic(color)), fogColor, fragFog), base.a);
         #endif
         }
         """;
 
     /// <summary>The sky dome: vertex stage (the dome follows the camera and sits at the far plane).</summary>
     public const string SkyVertex = """
-        #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         out vec3 dir;
@@ -106,19 +148,32 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The sky dome: a gradient from the ground to the horizon to the zenith, with a sun disc and glow.</summary>
+    /// <summary>
+    /// The sky dome, fragment stage without its version line: a gradient from the ground to the horizon to the
+    /// zenith, the sun's disc and glow, and with CLOUDS a layer of cloud from a noise texture, lit on the sun's side
+    /// and thinning towards the horizon.
+    /// </summary>
     public const string SkyFragment = """
-        #version 330
         in vec3 dir;
         uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 skyGround; uniform vec3 sunDir; uniform vec3 sunColor; uniform int sunDisc;
+        #ifdef CLOUDS
+        uniform sampler2D texture0; uniform float cover;
+        #endif
         out vec4 finalColor;
         void main() {
             vec3 d = normalize(dir);
             vec3 c = d.y >= 0.0 ? mix(skyHorizon, skyTop, pow(d.y, 0.55)) : mix(skyHorizon, skyGround, pow(-d.y, 0.35));
-            if (sunDisc == 1) {
-                float s = max(dot(d, -normalize(sunDir)), 0.0);
-                c += sunColor * (pow(s, 900.0) * 2.0 + pow(s, 12.0) * 0.18);
+            float s = max(dot(d, -normalize(sunDir)), 0.0);
+            if (sunDisc == 1) c += sunColor * (pow(s, 900.0) * 2.0 + pow(s, 12.0) * 0.18);
+        #ifdef CLOUDS
+            if (d.y > 0.0) {
+                vec2 uv = d.xz / (d.y + 0.12) * 0.18;
+                float n = texture(texture0, uv).r;
+                float amount = smoothstep(1.0 - cover, 1.0 - cover + 0.35, n) * smoothstep(0.0, 0.25, d.y);
+                vec3 cloud = mix(skyHorizon * 0.9 + vec3(0.08), vec3(1.0), 0.55 + 0.45 * pow(s, 4.0)) * (0.75 + 0.25 * n);
+                c = mix(c, cloud, amount * 0.9);
             }
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -33,7 +33,8 @@ internal sealed class FrameOverlay(FontSet fonts)
         Start("work p95 ").Number(stats.RecentWorkP95(), "0.00").Text(" ms").Line(2, size);
         (int w, int h) = scene.View.Size;
         Start("3D view ").Number(w, "0").Text("x").Number(h, "0").Text(autoScale ? " (auto)" : "").Text(scene.View.Smooth ? ", edge pass" : "").Line(3, size);
-        Start("meshes drawn ").Number(scene.Drawn, "0").Text(" culled ").Number(scene.Culled, "0").Line(4, size);
+        Start("meshes drawn ").Number(scene.Drawn, "0").Text(" culled ").Number(scene.Culled, "0").Text(" shadow ").Number(scene.ShadowCasters, "0")
+            .Text(scene.Quality switch { RenderQuality.High => "  high", RenderQuality.Low => "  low", _ => "  medium" }).Line(4, size);
         Start("frames ").Number(stats.Frames, "0").Text(" voices ").Number(voices, "0").Line(5, size);
         Start("bytes/frame ").Number(stats.LastAllocated, "0").Text(" steady ").Number(stats.SteadyAllocatedPerFrame, "0.0").Line(6, size);
     }

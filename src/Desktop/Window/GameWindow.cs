@@ -30,6 +30,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
     private readonly RenderScaler scaler;
+    private readonly QualityPicker? picker;
     private readonly bool timeRaster;
     private readonly List<string> pendingShots = [];
     private Vector2 screen;
@@ -49,6 +50,8 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         audio = new AudioOutput(platform.Log);
         scaler = new RenderScaler(WindowSetup.RenderScale, WindowSetup.FpsCap, WindowSetup.SoftwareRenderer);
         scene.View.Smooth = WindowSetup.Smoothing == EdgeSmoothing.Pass;
+        scene.Quality = WindowSetup.Quality;
+        if (WindowSetup.QualitySetting == RenderQuality.Auto) picker = new QualityPicker(WindowSetup.FpsCap);
         // A software rasterizer draws at the buffer swap anyway, so waiting for it first costs nothing and times it.
         timeRaster = WindowSetup.SoftwareRenderer;
         platform.Log.Write("Window: " + WindowSetup.Describe());
@@ -93,11 +96,20 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         }
         stats.EndWork();
         scaler.Add(stats.LastWork);
+        if (drewScene && picker != null && picker.Add(stats.LastWork, scaler.Scale)) ChooseQuality(picker.Chosen!.Value);
         EndDrawing();
         if (stats.Frames == 1) LogFirstFrame();
         // The log's echo is buffered; twice a second it reaches the terminal.
         if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
+    }
+
+    // A first start's measured choice: in force at once and remembered in the settings.
+    private void ChooseQuality(RenderQuality quality)
+    {
+        WindowSetup.Choose(quality);
+        scene.Quality = quality;
+        platform.Log.Write($"Window: quality {quality.ToString().ToLowerInvariant()} chosen from the frame time");
     }
 
     // How long the player waited for a picture: from the process start to the first frame on screen.

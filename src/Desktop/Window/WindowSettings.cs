@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Duzivaru.Desktop.Drawing;
 using Duzivaru.Engine;
 
 namespace Duzivaru.Desktop.Window;
@@ -43,6 +44,9 @@ internal sealed record WindowSettings
 
     /// <summary>True to wait for the screen's refresh where the driver offers it.</summary>
     public bool Vsync { get; init; } = true;
+
+    /// <summary>Shadows, clouds and reflections: low, medium or high; auto until the first start has measured its frames.</summary>
+    public RenderQuality Quality { get; init; }
 
     /// <summary>The graphics driver seen last time, so the window opens with the right smoothing at once.</summary>
     public string Renderer { get; init; } = "";

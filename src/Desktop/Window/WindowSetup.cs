@@ -1,3 +1,4 @@
+using Duzivaru.Desktop.Drawing;
 using Duzivaru.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -27,6 +28,15 @@ internal static class WindowSetup
 
     /// <summary>The frame cap in force (0 = none).</summary>
     public static int FpsCap { get; private set; }
+
+    /// <summary>The quality setting as opened (auto until chosen).</summary>
+    public static RenderQuality QualitySetting => opened.Quality;
+
+    /// <summary>The quality in force: the setting, or medium while a first start measures.</summary>
+    public static RenderQuality Quality => opened.Quality == RenderQuality.Auto ? RenderQuality.Medium : opened.Quality;
+
+    /// <summary>Remembers the quality a first start chose.</summary>
+    public static void Choose(RenderQuality quality) => opened = opened with { Quality = quality };
 
     /// <summary>The 3D view's scale setting (0 = chosen from the frame time).</summary>
     public static float RenderScale => opened.RenderScale;
@@ -81,7 +91,8 @@ internal static class WindowSetup
     public static string Describe() =>
         $"renderer '{Renderer}'{(SoftwareRenderer ? " (software)" : "")}, edges {Smoothing.ToString().ToLowerInvariant()}, " +
         $"3D scale {(opened.RenderScale == 0 ? "auto" : opened.RenderScale.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))}, " +
-        $"fps cap {(FpsCap == 0 ? "none" : FpsCap)}, vsync {(opened.Vsync ? "on" : "off")}";
+        $"fps cap {(FpsCap == 0 ? "none" : FpsCap)}, vsync {(opened.Vsync ? "on" : "off")}, " +
+        $"quality {Quality.ToString().ToLowerInvariant()}{(opened.Quality == RenderQuality.Auto ? " (measuring)" : "")}";
 
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public static void ToggleFullscreen()

@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly ScriptRunner? runner;
     private readonly BuildList buildList;
     private ReplaySession? replay;
+    // The replay left at the end of a run started to watch one recording: its run is what the report tells.
+    private ReplaySession? watchedRun;
     // Seconds spent watching replays, while the game's own clock stood still: the script's times go on through them.
     private double watched;
 
@@ -147,9 +149,13 @@ public sealed class HeadlessHost : IDisposable
             replay.RealFrame(delta);
             if (replay.Left)
             {
-                replay.Dispose();
+                if (QuitWhenReplayLeft)
+                {
+                    watchedRun = replay;
+                    Platform.Quit();
+                }
+                else replay.Dispose();
                 replay = null;
-                if (QuitWhenReplayLeft) Platform.Quit();
             }
             return;
         }
@@ -205,13 +211,17 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>The JSON report of the run so far.</summary>
-    public string Report(double wallSeconds) => RunReport.Write(Platform, runner?.RefusedClicks ?? [], wallSeconds);
+    /// <summary>The JSON report of the run so far; of the replayed run when the run was started to watch one recording.</summary>
+    public string Report(double wallSeconds) =>
+        QuitWhenReplayLeft && (replay ?? watchedRun) is { } watched
+            ? RunReport.Write(watched.Run.Platform, [], wallSeconds)
+            : RunReport.Write(Platform, runner?.RefusedClicks ?? [], wallSeconds);
 
     /// <inheritdoc/>
     public void Dispose()
     {
         replay?.Dispose();
+        watchedRun?.Dispose();
         Platform.Scenes.Active?.Unload();
         Platform.Net.Dispose();
         Platform.Store.Dispose();

@@ -38,6 +38,12 @@ public sealed class Material
     /// <summary>0 for matte, up to 1 for a glossy highlight (car paint, glass).</summary>
     public float Gloss { get; set; }
 
+    /// <summary>
+    /// How much of what stands on this flat surface it mirrors, 0 to 1 (a polished floor); the window draws the
+    /// reflection where its quality allows and the plain surface elsewhere.
+    /// </summary>
+    public float Mirror { get; set; }
+
     /// <summary>True to ignore lights and fog and show the colour as it is (sky domes, markers).</summary>
     public bool Unlit { get; set; }
 
@@ -51,6 +57,7 @@ public sealed class Material
         TextureScale = TextureScale,
         Emission = Emission,
         Gloss = Gloss,
+        Mirror = Mirror,
         Unlit = Unlit,
     };
 }

@@ -19,12 +19,15 @@ public enum RecordedEventKind : byte
     Pointer = 5,
     /// <summary>Text typed into the focused field; <see cref="RecordedEvent.Value"/> backspaces first, then Enter when X is 1.</summary>
     Text = 6,
-    /// <summary>A mark the game set (a checkpoint passed): <see cref="RecordedEvent.Value"/> is its number, the frame its time.</summary>
+    /// <summary>A mark the game set (a checkpoint passed): <see cref="RecordedEvent.Value"/> is its number, X the driving step it was set on.</summary>
     Mark = 7,
 }
 
 /// <summary>One recorded event: the frame it happened on (counted from the recording's start) and what it was.</summary>
 public readonly record struct RecordedEvent(int Frame, RecordedEventKind Kind, int Value = 0, float X = 0, float Y = 0, string? Text = null);
+
+/// <summary>A mark set in a run (a checkpoint passed): its number and the player's driving step it was set on.</summary>
+public readonly record struct RunMark(int Id, int Step);
 
 /// <summary>The player car's pose at one recorded fixed step, for ghosts.</summary>
 public readonly record struct RecordedPose(int Step, Vector3 Position, Quaternion Rotation);
@@ -138,6 +141,19 @@ public sealed class Recording
             foreach ((ulong bits, int count) in FrameRuns) s += Math.Clamp(BitConverter.UInt64BitsToDouble(bits), 0, GameTime.MaxFrameDelta) * count;
             return s;
         }
+    }
+
+    /// <summary>The driving step the mark <paramref name="id"/> was first set on; false when the run never set it.</summary>
+    public bool TryFindMark(int id, out int step)
+    {
+        foreach (RecordedEvent e in Events)
+        {
+            if (e.Kind != RecordedEventKind.Mark || e.Value != id) continue;
+            step = (int)e.X;
+            return true;
+        }
+        step = 0;
+        return false;
     }
 
     /// <summary>A copy with the run's result.</summary>

@@ -59,9 +59,6 @@ public sealed class ReplayService
     /// <summary>The request to watch a run the game made this frame, taken by the host.</summary>
     public ReplayRequest? Requested { get; private set; }
 
-    /// <summary>Ghosts and other players of recorded poses may be shown (the pause screen's switch).</summary>
-    public bool GhostsShown { get; set; } = true;
-
     /// <summary>Records this run from its first frame to its end, whatever scenes it passes (the command line's --record).</summary>
     public void RecordWholeRun(string? scene)
     {
@@ -84,8 +81,22 @@ public sealed class ReplayService
     /// <summary>Frames recorded in the current run (the frame now is one less).</summary>
     public int RecordedFrames => Recorder?.Frames ?? 0;
 
-    /// <summary>Sets a mark (a checkpoint passed) at this frame of the recording.</summary>
-    public void Mark(int id) => Recorder?.Event(RecordedEventKind.Mark, id);
+    /// <summary>The player's driving steps since the scene loaded: the clock ghosts and marks keep to.</summary>
+    public int DrivenSteps { get; private set; }
+
+    /// <summary>Marks set since the scene loaded.</summary>
+    public int MarkCount { get; private set; }
+
+    /// <summary>The last mark set in this scene.</summary>
+    public RunMark LastMark { get; private set; }
+
+    /// <summary>Sets a mark (a checkpoint passed) at this driving step, in the recording too when one is written.</summary>
+    public void Mark(int id)
+    {
+        LastMark = new RunMark(id, DrivenSteps);
+        MarkCount++;
+        if (Feed == null) Recorder?.Event(RecordedEventKind.Mark, id, DrivenSteps);
+    }
 
     // ---- Called by the loop and the services ----
 
@@ -98,6 +109,12 @@ public sealed class ReplayService
     /// <summary>A frame began; <paramref name="loaded"/> when it loaded a scene.</summary>
     internal void FrameBegun(double delta, bool loaded)
     {
+        if (loaded)
+        {
+            DrivenSteps = 0;
+            MarkCount = 0;
+            LastMark = default;
+        }
         if (loaded && !wholeRun && Feed == null)
         {
             Recorder = null;
@@ -120,6 +137,7 @@ public sealed class ReplayService
         long step = platform.Time.FixedStepCount;
         if (step == lastStep) return;
         lastStep = step;
+        DrivenSteps++;
         if (Feed != null)
         {
             (values, nitro, brakeHeld) = Feed.NextStep();

@@ -102,13 +102,14 @@ public sealed class CircuitEntrant
     public void Relocate()
     {
         RacingLine line = circuit.Line;
-        Position = Car.Body?.Position ?? Car.Owner.Position;
+        // Where the car was put: its body still stands at the old place until the next physics step moves it.
+        Position = Car.Owner.Position;
         int before = Index;
         Index = line.NearestAnywhere(Position);
         if (!placed) Laps = Index > line.Count / 2 ? -1 : 0;
         else CountCrossing(before);
         placed = true;
-        Measure();
+        Measure(Car.Owner.Rotation);
         LateralSpeed = 0;
     }
 
@@ -121,7 +122,7 @@ public sealed class CircuitEntrant
         float before = Lateral;
         Index = line.Nearest(Position, previous);
         CountCrossing(previous);
-        Measure();
+        Measure(Car.Body?.Rotation ?? Car.Owner.Rotation);
         LateralSpeed += ((Lateral - before) / GameTime.FixedStep - LateralSpeed) * 0.3f;
     }
 
@@ -133,12 +134,11 @@ public sealed class CircuitEntrant
         else if (previous < n / 4 && Index > n * 3 / 4) Laps--;
     }
 
-    private void Measure()
+    private void Measure(Quaternion rotation)
     {
         RacingLine line = circuit.Line;
         Lateral = line.Lateral(Position, Index);
         Speed = Car.ForwardSpeed;
-        Quaternion rotation = Car.Body?.Rotation ?? Car.Owner.Rotation;
         Vector3 heading = Vector3.Transform(-Vector3.UnitZ, rotation);
         heading.Y = 0;
         float cos = heading.LengthSquared() > 1e-6f ? Vector3.Dot(Vector3.Normalize(heading), line.Tangent(Index)) : 1;

@@ -84,7 +84,6 @@ public sealed class RaceTraffic
     {
         RacingLine line = circuit.Line;
         float v = MathF.Max(me.Speed, 0);
-        float range = Range(v);
         float myLine = OwnLine(me.Index);
         SpeedCap = float.PositiveInfinity;
         LeftBound = float.NegativeInfinity;
@@ -149,11 +148,12 @@ public sealed class RaceTraffic
                 blockerGap = gap;
             }
         }
-        // The car being passed stays the one to mind while it is ahead, even off this driver's new line.
+        // The car being passed stays the one to mind while it is ahead, even off this driver's new line; it is
+        // let go only beyond the reach it was seen at (further for a much slower car), or the pass would begin again every step.
         if (passing != null)
         {
             float gap = line.Gap(me.Index, passing.Index);
-            if (!passing.Present || gap < -Alongside || gap > range + 10) passing = null;
+            if (!passing.Present || gap < -Alongside || gap > Range(v, passing.Speed) + 10) passing = null;
             else if (gap > 0 && (blocker == null || gap < blockerGap))
             {
                 blocker = passing;

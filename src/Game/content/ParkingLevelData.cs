@@ -18,7 +18,31 @@ public sealed record ParkingLevel(
     IReadOnlyList<Obstacle> Obstacles,
     IReadOnlyList<Stage> Stages,
     IReadOnlyList<RoutePoint> Route,
-    IReadOnlyList<LevelCoin> Coins);
+    IReadOnlyList<LevelCoin> Coins,
+    LotSetting Setting = LotSetting.open);
+
+/// <summary>The place a lot stands in: what is drawn round it and on it (never what the car can touch).</summary>
+public enum LotSetting
+{
+    /// <summary>A plain lot among trees.</summary>
+    open,
+    /// <summary>A supermarket car park: the store front, trolley bays, hedges.</summary>
+    supermarket,
+    /// <summary>A city street: kerbs, shop fronts, street lamps, parked cars, the skyline.</summary>
+    street,
+    /// <summary>A harbour quay: containers, cranes, bollards, the water.</summary>
+    harbour,
+    /// <summary>A deck of a multi-storey car park: pillars, a ceiling with strip lights, ramps, the city beyond.</summary>
+    multistorey,
+    /// <summary>Residential garages in a row, houses, gardens and hedges.</summary>
+    garages,
+    /// <summary>Loading docks: a warehouse with shutters, lorries, yellow markings.</summary>
+    docks,
+    /// <summary>Airport long-stay: bus shelters, a terminal and a control tower on the horizon.</summary>
+    airport,
+    /// <summary>The same lot at night: lamps do the lighting.</summary>
+    night,
+}
 
 /// <summary>The lot: its size (x, z) centred on the origin, its surface, and walls round its edge.</summary>
 public sealed record LevelGround(Vector2 Size, GroundSurface Surface);

@@ -7,7 +7,8 @@ namespace Duzivaru.Game.content;
 /// <remarks>
 /// The file is JSON: "title", "hint", "ground" {size, surface}, "spawn" {at, heading}, "spot" {at, heading, size,
 /// elevation, volumes [{at, size}]}, "obstacles" [{kind, at, heading, size, height, from, to, color}], "stages"
-/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop}], "coins" [{at, elevation}]. Positions are [x, z].
+/// [{kind, at, heading, size, elevation, volumes}], "route" [{to, reverse, stop}], "coins" [{at, elevation}], "setting"
+/// (the place the lot stands in, see <see cref="LotSetting"/>). Positions are [x, z].
 /// </remarks>
 public static class ParkingLevelReader
 {
@@ -32,7 +33,7 @@ public static class ParkingLevelReader
         {
             var f = new FieldReader(file);
             JsonElement root = document.RootElement;
-            f.Object(root, "", "title", "hint", "ground", "spawn", "spot", "obstacles", "stages", "route", "coins");
+            f.Object(root, "", "title", "hint", "ground", "spawn", "spot", "obstacles", "stages", "route", "coins", "setting");
             var level = new ParkingLevel(
                 number,
                 file,
@@ -44,7 +45,8 @@ public static class ParkingLevelReader
                 [.. f.Items(root, "", "obstacles", required: false).Select(i => ReadObstacle(f, i.Item, i.Path))],
                 [.. f.Items(root, "", "stages", required: false).Select(i => ReadStage(f, i.Item, i.Path))],
                 [.. f.Items(root, "", "route", required: true).Select(i => ReadRoutePoint(f, i.Item, i.Path))],
-                [.. f.Items(root, "", "coins", required: false).Select(i => ReadCoin(f, i.Item, i.Path))]);
+                [.. f.Items(root, "", "coins", required: false).Select(i => ReadCoin(f, i.Item, i.Path))],
+                f.Choice(root, "", "setting", (LotSetting?)LotSetting.open));
             if (f.Error != null) return (null, f.Error);
             string? problem = ParkingLevelCheck.Check(level);
             return problem == null ? (level, null) : (null, problem);

@@ -56,7 +56,8 @@ public sealed class RunReplay : SceneScript
         // A drift course is won by its score, the other levels by the time.
         bool scored = manager is DriftManager;
         int score = manager is DriftManager drift ? (int)drift.totalDriftPoint : 0;
-        var result = new RunResult(outcome == LevelOutcome.Finished ? (byte)1 : (byte)2, replays.RecordedSeconds, score);
+        // The time played: a pause does not make a run slower.
+        var result = new RunResult(outcome == LevelOutcome.Finished ? (byte)1 : (byte)2, Time.SceneTime, score);
         if (replays.Snapshot(result) is not { } run) return;
         replays.Shelf.Put(LastRun, run);
         if (outcome != LevelOutcome.Finished) return;

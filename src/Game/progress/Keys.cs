@@ -39,6 +39,9 @@ public static class Keys
     // Text
     public const string plate = "plate";
 
+    /// <summary>1 once the player switched the best run's ghost off in the pause screen; 0 (the default) shows it.</summary>
+    public const string ghostsoff = "ghostsoff";
+
     /// <summary>Drift course N's last score: "dr1p" … "dr18p".</summary>
     public static string DriftScore(int course) => $"dr{Check(course, 18)}p";
 

@@ -15,7 +15,7 @@ public sealed class AISound : SceneScript
     public const float SpeedPerPitch = 13;
 
     /// <summary>
-    /// The highest pitch: three times the recorded note, about 50 m/s. The note has no ceiling of its own, and at
+    /// The highest pitch: three times the recorded note, reached at 39 m/s. The note has no ceiling of its own, and at
     /// the rivals' top speed (over 60 m/s) it would climb to a thin whine five times its pitch.
     /// </summary>
     public const float MaxPitch = 3;

@@ -8,7 +8,7 @@ using Duzivaru.Game.progress;
 namespace Duzivaru.Game.race;
 
 /// <summary>
-/// The finish line: the first car across decides the race. The player's car first: the clock stops, all four cars
+/// The finish line: the first car across that has driven both laps decides the race. The player's car first: the clock stops, all four cars
 /// stop, the finish camera and the won-race screen come up and 20 per second of the race time is paid. A rival
 /// first: the lost-race screen, three cars stopped (car4 is left running) and the clock left counting.
 /// </summary>
@@ -53,6 +53,8 @@ public sealed class RaceFinish : SceneScript
     {
         // Two cars on the line in one step are heard one after the other: the first one decides, once.
         if (decided) return;
+        // The checkpoints open the line for every car: one that waited beside it for a rival to open it has not won.
+        if (standings != null && CarOf(other) is { } car && !standings.HasDrivenTheLaps(car)) return;
         if (other.Tag == RacePoint.PlayerTag) PlayerFirst(other);
         else if (other.Tag == RacePoint.RacerTag) RivalFirst(other);
     }

@@ -25,6 +25,7 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
     private float[] marks = [];
     private Racer[] racers = [];
     private int[] order = [];
+    private int playerPassed;
 
     /// <summary>The circuit the race is run on; set before the scene starts.</summary>
     public RaceCircuit? Circuit { get; set; }
@@ -68,6 +69,17 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
         for (int i = 0; i < racers.Length; i++)
             if (racers[i].Car == car) return racers[i].Distance;
         return 0;
+    }
+
+    /// <summary>
+    /// True once <paramref name="car"/> has passed every checkpoint of every lap, so it may take the flag (and for a
+    /// car the standings do not know).
+    /// </summary>
+    public bool HasDrivenTheLaps(VehicleController car)
+    {
+        for (int i = 0; i < racers.Length; i++)
+            if (racers[i].Car == car) return racers[i].Passed >= Laps * marks.Length;
+        return true;
     }
 
     /// <summary>Records how the race was decided; the first decision stands.</summary>
@@ -131,7 +143,13 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
             order[j + 1] = k;
         }
         for (int p = 0; p < order.Length; p++)
-            if (racers[order[p]].IsPlayer) PlayerPlace = p + 1;
+        {
+            Racer r = racers[order[p]];
+            if (!r.IsPlayer) continue;
+            PlayerPlace = p + 1;
+            // Each mark the player passes (the line, each checkpoint, lap after lap) marks the run, for the ghost's gap.
+            for (; playerPassed < r.Passed; playerPassed++) Platform.Replays.Mark(playerPassed + 1);
+        }
     }
 
     private static bool Ahead(Racer a, Racer b) => a.Passed != b.Passed ? a.Passed > b.Passed : a.Distance > b.Distance;

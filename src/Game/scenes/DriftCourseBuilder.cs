@@ -30,28 +30,41 @@ public static partial class DriftCourseBuilder
     /// <summary>How far a spawn volume reaches out past the run-off, metres.</summary>
     public const float SpawnBand = 8;
 
+    /// <summary>Metres along the road from its first sample to the "Start": the whole car stands on the asphalt.</summary>
+    public const int StartSetBack = 4;
+
     /// <summary>Builds course <paramref name="course"/> under <paramref name="parent"/>; returns the course object.</summary>
     public static SceneObject Build(Scene scene, SceneObject parent, DriftCourse course, CourseLook look) =>
         Fill(scene, scene.Create("Course " + course.Number, parent), course, look);
 
     /// <summary>
-    /// The course object alone, hidden; the course is built into it the first time it is shown, so a map of
-    /// eighteen courses builds only the one driven.
+    /// The course object with its "Start" alone, hidden; the rest of the course is built into it the first time it
+    /// is shown, so a map of eighteen courses builds only the one driven.
     /// </summary>
     public static SceneObject BuildWhenShown(Scene scene, SceneObject parent, DriftCourse course, CourseLook look)
     {
         SceneObject root = scene.Create("Course " + course.Number, parent);
         root.SetActive(false);
+        StartMarker(scene, root, course);
         root.Add(new DeferredCourse(course, look));
         return root;
+    }
+
+    // At the road's very first sample the car's rear half would stand on the concrete behind it.
+    private static SceneObject StartMarker(Scene scene, SceneObject root, DriftCourse course)
+    {
+        CourseLine line = course.Line;
+        SceneObject start = scene.Create(drlevelsec.StartName, root);
+        ref readonly LineSample at = ref line[Math.Min(StartSetBack, line.Count - 1)];
+        start.SetPose(at.Position, Heading.Rotation(Heading.Of(new Vector3(at.Direction.X, 0, at.Direction.Y))));
+        return start;
     }
 
     internal static SceneObject Fill(Scene scene, SceneObject root, DriftCourse course, CourseLook look)
     {
         CourseLine line = course.Line;
 
-        SceneObject start = scene.Create(drlevelsec.StartName, root);
-        start.SetPose(line[0].Position, Heading.Rotation(course.Start.Heading));
+        SceneObject start = root.FindChild(drlevelsec.StartName) ?? StartMarker(scene, root, course);
         StartGrid(scene, start, line[0].Width, look);
 
         var near = new RoadProximity(line);
@@ -73,7 +86,7 @@ public static partial class DriftCourseBuilder
         {
             var opens = new List<SceneObject> { sectionObjects[k + 1] };
             if (k + 1 < gates.Length) opens.Add(gates[k + 1]);
-            gates[k].Add(new DriftPoint { acilcak = opens });
+            gates[k].Add(new DriftPoint { acilcak = opens, number = k + 1 });
             for (int i = 0; i < opens.Count; i++) opens[i].SetActive(false);
         }
         return root;

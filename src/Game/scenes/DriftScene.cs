@@ -74,10 +74,13 @@ public static class DriftScene
             selector.levels.Add(course);
         }
 
+        // The cars wait on course 1's start, where a scene with no course chosen plays.
         SceneObject holder = scene.Create("Cars");
-        holder.SetPose(DriftMap.OnGround(courses[0]?.Start.Position ?? Vector2.Zero), Heading.Rotation(courses[0]?.Start.Heading ?? 0));
+        SceneObject? firstStart = selector.levels[0].FindChild(drlevelsec.StartName);
+        holder.SetPose(firstStart?.Position ?? DriftMap.OnGround(Vector2.Zero), firstStart?.Rotation ?? Quaternion.Identity);
         selector.Cars = holder;
-        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, courses[0]?.Start.Heading ?? 0);
+        float heading = Heading.Of(holder.Forward);
+        CarTrio trio = CarPrefab.BuildTrio(scene, CarRole.Driven, holder.Position, heading);
         var managers = new List<DriftManager>();
         foreach (CarRig rig in trio.Cars)
         {
@@ -102,6 +105,7 @@ public static class DriftScene
         WireFailure(failure);
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, sounds.Click);
         hud.Driving.PauseButton.OnClick = pauseScript.pauseclick;
+        LevelScreens.Ghost(scene, hud.Driving.Root, pauseScript, [.. trio.Cars.Select(c => c.Root)]);
         scene.Create("IntroCamera").Add(new IntroView { Car = holder });
         StartCount count = LevelScreens.Countdown(scene, levelName, played.Title, played.Hint, vehCanvas, vehCamera);
         count.ActiveList.Add(hud.Driving.Root);
@@ -128,11 +132,12 @@ public static class DriftScene
         var buttons = finish.Root.Add<Buttonsdrift>();
         finish.Menu.OnClick = buttons.Menu;
         finish.Restart.OnClick = buttons.Restart;
-        // The next course; from the last two the button goes back to the garage, and says so.
+        // The next course; from the last two the button goes back to the garage, says so, and stands in for the
+        // garage button.
         var next = finish.Root.Add<Buttonspark>();
         finish.Next.OnClick = next.Next2;
-        if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption)
-            caption.Text = course >= Buttonspark.LastCourse - 1 ? "Garage" : "Next course";
+        if (course >= Buttonspark.LastCourse - 1) LevelScreens.NextGoesToTheGarage(finish, "Garage");
+        else if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } caption) caption.Text = "Next course";
     }
 
     private static void WireFailure(FailureScreen failure)

@@ -13,9 +13,9 @@ public static partial class GarageScene
     private const float PodiumRadius = 3.4f;
     private const float HallHalfWidth = 11f, HallFront = -14f, HallBack = 9f, HallHeight = 6.5f;
 
-    private static readonly Material Floor = new(Color.White, FloorTiles(), "showroom floor") { Gloss = 0.6f, TextureScale = new Vector2(6) };
-    private static readonly Material Wall = new(new Color(0.2f, 0.21f, 0.25f), name: "showroom wall") { Gloss = 0.1f };
-    private static readonly Material WallPanel = new(new Color(0.13f, 0.14f, 0.17f), name: "wall panel") { Gloss = 0.3f };
+    private static readonly Material Floor = new(Color.White, FloorTiles(), "showroom floor") { Gloss = 0.6f, Mirror = 0.45f, TextureScale = new Vector2(6) };
+    private static readonly Material Wall = new(new Color(0.2f, 0.21f, 0.25f), name: "showroom wall");
+    private static readonly Material WallPanel = new(new Color(0.13f, 0.14f, 0.17f), name: "wall panel");
     private static readonly Material Podium = new(new Color(0.3f, 0.31f, 0.35f), name: "podium") { Gloss = 0.5f };
     private static readonly Material Glow = new(new Color(1f, 0.6f, 0.25f), name: "orange glow") { Emission = new Color(1f, 0.55f, 0.2f) };
     private static readonly Material CoolGlow = new(new Color(0.8f, 0.9f, 1f), name: "lamp glow") { Emission = new Color(0.95f, 0.97f, 1f) };
@@ -38,7 +38,10 @@ public static partial class GarageScene
 
         // The podium: a round stage the car stands on, with a glowing rim at its foot.
         SceneObject podium = Solid(scene, "Podium", new Vector3(0, PodiumHeight / 2, 0), new Vector3(PodiumRadius * 1.4f, PodiumHeight, PodiumRadius * 1.4f));
-        Draw(scene, podium, "Stage", Meshes.Cylinder, Podium, Vector3.Zero, new Vector3(PodiumRadius * 2, PodiumHeight, PodiumRadius * 2));
+        // Its top turns (see BuildTurntable): the stage and the grooves that show it turning.
+        SceneObject top = scene.Create(TurntableName, podium);
+        Draw(scene, top, "Stage", Meshes.Cylinder, Podium, Vector3.Zero, new Vector3(PodiumRadius * 2, PodiumHeight, PodiumRadius * 2));
+        MeshRenderer.On(scene.Create("Grooves", top), TurntableGrooves.Value, Props).Owner.LocalPosition = new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
         Draw(scene, podium, "Rim", Meshes.Cylinder, Glow, new Vector3(0, -PodiumHeight * 0.3f, 0), new Vector3(PodiumRadius * 2 + 0.12f, 0.04f, PodiumRadius * 2 + 0.12f));
 
         BuildWalls(scene);
@@ -86,15 +89,17 @@ public static partial class GarageScene
 
     private static void BuildLamps(Scene scene)
     {
-        // Ceiling light panels in two rows, and point lights over the podium and along the hall.
+        // Broad soft light panels in the ceiling, a ring light over the podium, and point lights over the podium and along the hall.
         for (int row = -1; row <= 1; row += 2)
-            for (int i = 0; i < 5; i++)
-                Draw(scene, null, "Ceiling lamp", Meshes.Box, CoolGlow, new Vector3(row * 3.2f, HallHeight - 0.2f, -9 + i * 4f), new Vector3(0.5f, 0.06f, 2.6f));
-        Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.0f, 11);
-        Lamp(scene, new Vector3(-4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 0.9f, 10);
-        Lamp(scene, new Vector3(4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 0.9f, 10);
-        Lamp(scene, new Vector3(-4.5f, 4.2f, 4.5f), new Color(1f, 0.8f, 0.6f), 0.8f, 10);
-        Lamp(scene, new Vector3(4.5f, 4.2f, 4.5f), new Color(1f, 0.8f, 0.6f), 0.8f, 10);
+            for (int i = 0; i < 4; i++)
+                Draw(scene, null, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
+        MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow).Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
+        foreach (float x in (ReadOnlySpan<float>)[-7.5f, 7.5f])
+            Draw(scene, null, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
+        // Four lamps: each costs every lit pixel a little on a software renderer.
+        Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.1f, 12);
+        Lamp(scene, new Vector3(-4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 1.0f, 11);
+        Lamp(scene, new Vector3(4.5f, 4.2f, 4.5f), new Color(1f, 0.8f, 0.6f), 0.9f, 11);
         Lamp(scene, new Vector3(0, 1.0f, -6f), new Color(1f, 0.95f, 0.9f), 0.6f, 8);
     }
 

@@ -37,6 +37,8 @@ public static partial class GarageScene
         Menu m = controller.Add<Menu>();
         WireCars(m, cars);
         BuildCameras(scene, m);
+        BuildTurntable(scene, cars, m.maincam);
+        BuildCoveredCar(scene);
         AddSounds(controller, m);
         m.cartexture = PaintPatterns.CreateAll();
         m.carset = scene.Platform.VehicleSettings;

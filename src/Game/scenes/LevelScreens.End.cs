@@ -90,6 +90,21 @@ public static partial class LevelScreens
         UiScreen.On(finish.Root).FirstFocus = finish.Menu;
     }
 
+    /// <summary>
+    /// The finish screen whose "Next" button itself goes back to the garage: the plain garage button goes, so the
+    /// screen does not offer two ways to the same place; "Next" and "Retry" sit centred.
+    /// </summary>
+    public static void NextGoesToTheGarage(FinishScreen finish, string caption)
+    {
+        if (finish.Next.Owner.FindChild("Label")?.Get<Label>() is { } label) label.Text = caption;
+        finish.Menu.Owner.SetActive(false);
+        float top = finish.Menu.Rect.Position.Y;
+        (float x, float width) = RowStart(buttons: 2);
+        finish.Next.Rect.Place(Anchor.Top, new Vector2(x, top), new Vector2(width, EndButtonHeight));
+        finish.Restart.Rect.Place(Anchor.Top, new Vector2(x + width + EndButtonGap, top), new Vector2(width, EndButtonHeight));
+        UiScreen.On(finish.Root).FirstFocus = finish.Next;
+    }
+
     private const float EndButtonHeight = 100, EndButtonGap = 30;
 
     private static (Button Menu, Button Restart, Button? Next) EndRow(SceneObject card, float top, bool withNext)

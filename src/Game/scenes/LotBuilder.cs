@@ -3,45 +3,51 @@ using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Game.content;
+using Duzivaru.Game.scenes.places;
 
 namespace Duzivaru.Game.scenes;
 
-/// <summary>Builds a parking lot from its level data: sky and sun, the ground with its edge walls, the obstacles, the scenery outside.</summary>
+/// <summary>Builds a parking lot from its level data: sky and sun, the shaded ground with its edge walls, the obstacles, and the place round it.</summary>
 public static class LotBuilder
 {
+    // Each level's shaded floor, made once per run.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Mesh> Floors = new();
+
     /// <summary>Height of the concrete barriers round the lot, metres.</summary>
     public const float EdgeWallHeight = 1.1f;
 
     /// <summary>Builds everything but the spot, the stages and the cars.</summary>
     public static void Build(Scene scene, ParkingLevel level)
     {
-        SceneObject sky = scene.Create("Atmosphere");
-        sky.Add(new Atmosphere { FogStart = 80, FogEnd = 320 });
-        SceneObject sun = scene.Create("Sun");
-        sun.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.95f, 0);
-        Light.Sun(sun, new Color(1f, 0.96f, 0.88f), 1.05f);
-
+        LotDressing.Sky(scene, level.Setting);
         var paint = new LotPaint();
-        Ground(scene, level.Ground);
+        Ground(scene, level);
         EdgeWalls(scene, level.Ground.Size, paint);
-        Scenery(scene, level.Ground.Size);
+        LotDressing.Dress(scene, level);
         SceneObject obstacles = scene.Create("Obstacles");
         for (int i = 0; i < level.Obstacles.Count; i++) Obstacle(scene, obstacles, level.Obstacles[i], i, paint);
     }
 
-    private static void Ground(Scene scene, LevelGround ground)
+    private static void Ground(Scene scene, ParkingLevel level)
     {
+        LevelGround ground = level.Ground;
+        // Beyond the lot: grass, or the harbour's water, or far below a multi-storey's deck.
         SceneObject outside = scene.Create("Grass");
-        outside.Position = new Vector3(0, -0.03f, 0);
-        var grass = new Material(Color.White, ProceduralTextures.Grass(), "grass");
-        MeshRenderer.On(outside, Meshes.Ground(400, 8), grass);
+        (float depth, Material look) = level.Setting switch
+        {
+            LotSetting.harbour => (-1.2f, new Material(new Color(0.16f, 0.34f, 0.44f), null, "water") { Gloss = 0.9f }),
+            LotSetting.multistorey => (-9f, new Material(Color.White, ProceduralTextures.Grass(), "grass")),
+            _ => (-0.03f, new Material(Color.White, ProceduralTextures.Grass(), "grass")),
+        };
+        outside.Position = new Vector3(0, depth, 0);
+        MeshRenderer.On(outside, Meshes.Ground(400, 8), look);
 
         SceneObject lot = scene.Create("Ground");
-        Texture surface = ground.Surface == GroundSurface.concrete ? ProceduralTextures.Concrete(256, 2) : ProceduralTextures.Asphalt();
-        var material = new Material(Color.White, surface, "lot");
-        material.TextureScale = ground.Size / (ground.Surface == GroundSurface.concrete ? 6f : 8f);
-        MeshRenderer.On(lot, Meshes.Plane, material);
-        lot.LocalScale = new Vector3(ground.Size.X, 1, ground.Size.Y);
+        bool concrete = ground.Surface == GroundSurface.concrete;
+        Texture surface = concrete ? ProceduralTextures.Concrete(256, 2) : ProceduralTextures.Asphalt();
+        // Concrete is pale: a little grey keeps it from glaring under the filmic curve.
+        MeshRenderer.On(lot, Floors.GetOrAdd((level.File, level.Number), _ => GroundShade.Floor(level, concrete ? 6f : 8f)),
+                        new Material(concrete ? new Color(0.8f, 0.8f, 0.79f) : Color.White, surface, "lot"));
 
         // The lot's solid floor is a thick slab whose top is at y = 0.
         SceneObject floor = scene.Create("Floor");
@@ -58,33 +64,6 @@ public static class LotBuilder
         {
             (Placement place, Vector2 s) = Geometry.Segment(corners[i], corners[(i + 1) % 4], ObstacleParts.WallThickness);
             Block(scene, walls, "Edge wall", new ObstaclePart(place, s + new Vector2(0, ObstacleParts.WallThickness), EdgeWallHeight), paint.Barrier);
-        }
-    }
-
-    private static void Scenery(Scene scene, Vector2 size)
-    {
-        SceneObject scenery = scene.Create("Scenery");
-        var plain = new Material(Color.White, null, "props") { Gloss = 0.1f };
-        Vector2 h = size / 2;
-        // Lamp posts stand just inside the corners, leaning over the lot; trees ring the outside.
-        Vector2[] lamps = [new(-h.X + 1, -h.Y + 1), new(h.X - 1, -h.Y + 1), new(h.X - 1, h.Y - 1), new(-h.X + 1, h.Y - 1)];
-        for (int i = 0; i < lamps.Length; i++)
-        {
-            SceneObject lamp = scene.Create("Lamp", scenery);
-            lamp.SetPose(new Vector3(lamps[i].X, 0, lamps[i].Y), Heading.Rotation(Geometry.HeadingOf(Vector2.Normalize(-lamps[i]))));
-            MeshRenderer.On(lamp, ParkingProps.Lamp, plain);
-        }
-        // Seeded from the lot size itself: a hash code of a value changes from one process to the next.
-        var random = new Random((int)(size.X * 1000) * 31 + (int)(size.Y * 1000));
-        for (int i = 0; i < 28; i++)
-        {
-            float t = i / 28f * MathF.Tau;
-            float r = 1.12f + 0.25f * random.NextSingle();
-            var at = new Vector3(MathF.Cos(t) * (h.X * r + 6), 0, MathF.Sin(t) * (h.Y * r + 6));
-            SceneObject tree = scene.Create("Tree", scenery);
-            tree.Position = at;
-            tree.LocalScale = new Vector3(0.8f + 0.5f * random.NextSingle());
-            MeshRenderer.On(tree, ParkingProps.Tree, plain);
         }
     }
 
@@ -140,7 +119,7 @@ public static class LotBuilder
         SceneObject block = scene.Create(name, parent);
         block.SetPose(new Vector3(part.Place.Position.X, part.Height / 2, part.Place.Position.Y), Heading.Rotation(part.Place.Heading));
         block.LocalScale = new Vector3(part.Size.X, part.Height, part.Size.Y);
-        MeshRenderer.On(block, Meshes.Box, material);
+        MeshRenderer.On(block, GroundShade.StandingBox.Value, material);
         block.Add(new BoxCollider { Size = Vector3.One, Friction = 0.3f });
     }
 

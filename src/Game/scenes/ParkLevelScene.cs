@@ -6,6 +6,7 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes.cars;
+using Duzivaru.Game.scenes.effects;
 
 namespace Duzivaru.Game.scenes;
 
@@ -34,6 +35,7 @@ public static partial class ParkLevelScene
         // Parking offers a high view behind the car, to see the bay and what stands round it.
         vehCamera.Add(new VehicleCamera { OfferHighRear = true });
         vehCamera.Add(new Camera { Priority = 10 });
+        CameraShake shake = vehCamera.Add(new CameraShake());
         IntroCamera(scene, level);
         SceneObject vehCanvas = OnScreenDrivingControls.Build(scene).Owner;
 
@@ -65,6 +67,8 @@ public static partial class ParkLevelScene
             });
             areas.AddPointsTo(car);
             Sensors.AddTo(scene, car);
+            car.Add(new CrashEffects { Shake = shake });
+            if (level.Setting == LotSetting.night) HeadlightBeams.AddTo(scene, rig);
             car.Add(new Autopilot { Route = route, TopSpeed = AutopilotSpeed });
         }
         BuildProps(scene, level, trio);

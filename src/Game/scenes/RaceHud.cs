@@ -119,13 +119,13 @@ public sealed record RaceHud(
         Image image = UiFactory.Image(backdrop.Owner, "MapTrack", texture, Anchor.Center, Vector2.Zero, new Vector2(MapSize, MapSize));
         image.BlocksPointer = false;
         var dots = new UiRect[dotColors.Count];
-        // The player's dot is drawn last, on top of the others.
+        // The player's dot is drawn last, on top of the others, and ringed in white: a rival's paint may be near its colour.
         for (int i = dotColors.Count - 1; i >= 0; i--)
         {
             Panel dot = UiFactory.Panel(backdrop.Owner, $"MapDot{i + 1}", Anchor.Center, Vector2.Zero, new Vector2(i == 0 ? 22 : 18, i == 0 ? 22 : 18), dotColors[i]);
             dot.CornerRadius = 11;
-            dot.BorderColor = Color.Black;
-            dot.BorderWidth = 2;
+            dot.BorderColor = i == 0 ? Color.White : Color.Black;
+            dot.BorderWidth = i == 0 ? 3 : 2;
             dot.BlocksPointer = false;
             dots[i] = dot.Rect;
         }

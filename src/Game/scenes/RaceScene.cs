@@ -51,6 +51,7 @@ public static partial class RaceScene
         SceneObject race = scene.Create("Race");
         var circuit = race.Add(new RaceCircuit(new RacingLine(shape.Centre, shape.HalfWidth)));
         RaceTrackBuilder.Build(scene, shape, track.Grid);
+        ReplayCameras.AlongTrack(scene, shape);
         Gantry gantry = RaceTrackProps.Build(scene, shape, track);
         race.Add(new StartLights { Lamps = gantry.Lamps });
         Sounds sounds = Sounds.Build(scene);
@@ -91,6 +92,7 @@ public static partial class RaceScene
 
         pause pauseScript = LevelScreens.PauseScreens(scene, vehCanvas, sounds.Click);
         hud.PauseButton.OnClick = pauseScript.pauseclick;
+        LevelScreens.Ghost(scene, hud.Root, pauseScript, [.. racers.Trio.Cars.Select(c => c.Root)]);
         CountdownParts count = LevelScreens.CountdownCanvas(scene, "StartCountRace", "RACE", track.Title, "Two laps - first across the line wins");
         var start = count.Root.Add(new StartCountRace
         {

@@ -75,6 +75,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void AReplayWatchedInTheWindow_ReportsTheReplayedRun()
+    {
+        string file = game.PathOf("park1.dzr"), report = game.PathOf("watched.json");
+        using JsonDocument recorded = game.Scene("park1").Autopilot().Seconds(4).With("--record", file).HeadlessReport();
+
+        // The replay plays at its own pace and waits at its end; the time limit closes the window.
+        WindowProcess.Result run = game.Clear().With("--replay", file).Seconds(12).With("--report", report).InWindow();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument watched = JsonDocument.Parse(File.ReadAllText(report));
+        foreach (string field in (string[])["scene", "frames", "gameSeconds", "outcome", "store", "player"])
+            Assert.Equal(recorded.RootElement.GetProperty(field).GetRawText(), watched.RootElement.GetProperty(field).GetRawText());
+    }
+
+    [WindowFact]
     public void WindowSize_IsRememberedInTheSettingsFile()
     {
         string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
@@ -86,6 +101,31 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((960, 600), (Png.Load(shot).Width, Png.Load(shot).Height));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
         Assert.Equal(960, doc.RootElement.GetProperty("Width").GetInt32());
+    }
+
+    [WindowFact]
+    public void FirstStart_ChoosesAQualityFromItsFrames_AndRemembersIt()
+    {
+        string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
+        WindowProcess.Result run = game.Frames(320).InWindow();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Contains(doc.RootElement.GetProperty("Quality").GetString(), new[] { "low", "medium", "high" });
+    }
+
+    [WindowFact]
+    public void ChosenQuality_IsKept_AndNotMeasuredAgain()
+    {
+        string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, """{ "Quality": "low" }""");
+        WindowProcess.Result run = game.Frames(200).With("--report", game.PathOf("report.json")).InWindow();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal("low", doc.RootElement.GetProperty("Quality").GetString());
+        string log = File.ReadAllText(game.PathOf("report.json"));
+        Assert.Contains("quality low", log);
+        Assert.DoesNotContain("chosen from the frame time", log);
     }
 
     [WindowFact]

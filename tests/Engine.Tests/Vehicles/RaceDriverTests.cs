@@ -181,6 +181,21 @@ public sealed class RaceDriverTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ACarStandingFarDownTheStraight_IsGoneRoundInOnePass_NotAPassBegunAgainEveryStep()
+    {
+        // Out of the last bend onto the straight, a car stands on the racing line 110 m down it: seen from far off at speed.
+        RacingLine line = StadiumLine();
+        float onTheLine = line.LineOffset(line.IndexAt(110));
+        using var loop = new Loop((110, onTheLine, 0, new RaceSkill()), (400, 0, 0, new RaceSkill()));
+        loop.Cars[0].Car.CanControl = false;
+        bool past = loop.Host.RunUntil(() => loop.Entry(1).Distance > loop.Entry(0).Distance + 20, 40);
+        int passes = loop.Cars[1].Driver.Traffic!.Overtakes;
+        output.WriteLine($"past: {past} at {loop.Host.Platform.Time.Now:F1} s; passes begun {passes}");
+        Assert.True(past, "the driver never got past");
+        Assert.InRange(passes, 1, 2);
+    }
+
+    [Fact]
     public void ACarFacingTheWrongWay_TurnsRound_AndRacesOn()
     {
         using var loop = new Loop((60, 0, 180, new RaceSkill()));
@@ -225,6 +240,20 @@ public sealed class RaceDriverTests(ITestOutputHelper output)
         Vector3 d = loop.Cars[0].Car.Body!.Position - loop.Cars[1].Car.Body!.Position;
         Assert.True(new Vector2(d.X, d.Z).Length() > 8, "put back onto the other car");
         Assert.True(MathF.Abs(loop.Entry(0).Lateral - loop.Circuit.Line.LineOffset(loop.Entry(0).Index)) < 1.5f);
+    }
+
+    [Fact]
+    public void ACarPutSomewhereElse_IsLocatedThereAtOnce_BeforeThePhysicsHasMovedIt()
+    {
+        using var loop = new Loop((0, 0, 0, new RaceSkill()));
+        loop.Cars[0].Car.CanControl = false;
+        loop.Host.RunFrames(3);
+        RacingLine line = loop.Circuit.Line;
+        int i = line.IndexAt(200);
+        loop.Cars[0].Car.Owner.SetPose(line.Centre(i) + new Vector3(0, CarBuilder.RestHeight, 0), Heading.Rotation(Heading.Of(line.Tangent(i))));
+        loop.Entry(0).Relocate();
+        Assert.InRange(line.DistanceAt(loop.Entry(0).Index), 198, 202);
+        Assert.InRange(loop.Entry(0).Position.Z, line.Centre(i).Z - 1, line.Centre(i).Z + 1);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Duzivaru.Engine.Audio;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Store;
+using Duzivaru.Game.content;
 using Duzivaru.Game.drift;
 using Duzivaru.Game.scenes;
 
@@ -36,7 +37,8 @@ public sealed class CoursePieceTests
         Scene scene = host.Boot(DriftScene.Name);
         drlevelsec selector = scene.Find(drlevelsec.ObjectName)!.Get<drlevelsec>()!;
         Assert.NotNull(selector.levels[3].FindChild("Start"));
-        Assert.All(selector.levels.Where((_, i) => i != 3), course => Assert.Empty(course.Children));
+        // The others hold only their start marker until they are shown.
+        Assert.All(selector.levels.Where((_, i) => i != 3), course => Assert.Equal([drlevelsec.StartName], course.Children.Select(c => c.Name)));
 
         store.SetInt("drlevels", 9);
         selector.levelac();
@@ -45,6 +47,25 @@ public sealed class CoursePieceTests
         Assert.Same(ninth.FindChild("Start"), selector.Startpos);
         Assert.True(ninth.FindChild("Section 1")!.ActiveInHierarchy);
         Assert.Equal(selector.Startpos!.Position, selector.Cars!.Position);
+    }
+
+    [Fact]
+    public void EveryCourse_StartsWithTheWholeCarOnItsRoad()
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), new MemoryProgressStore(), new RunOptions());
+        host.Boot(DriftScene.Name);
+        drlevelsec selector = host.Scene!.Find(drlevelsec.ObjectName)!.Get<drlevelsec>()!;
+        for (int course = 1; course <= 18; course++)
+        {
+            CourseLine line = DriftCourses.Load(course).Course!.Line;
+            SceneObject start = selector.levels[course - 1].FindChild(drlevelsec.StartName)!;
+            // The tail of the longest car, 2.3 m behind its centre, must be over the asphalt, not behind the road's start.
+            Vector3 tail = start.Position - start.Forward * 2.3f;
+            int nearest = line.NearestAnywhere(tail);
+            Assert.True(nearest > 0, $"the car's tail is behind the start of course {course}'s road");
+            Vector2 off = new Vector2(tail.X, tail.Z) - new Vector2(line[nearest].Position.X, line[nearest].Position.Z);
+            Assert.True(off.Length() < line[nearest].Width / 2, $"the car's tail is {off.Length():0.0} m from course {course}'s centre line");
+        }
     }
 
     [Theory]

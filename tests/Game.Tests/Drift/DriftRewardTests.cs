@@ -147,4 +147,19 @@ public sealed class DriftRewardTests
             Assert.Equal(scene, kit.Host.Platform.Scenes.ActiveName);
         }
     }
+
+    [Theory]
+    [InlineData(5, "Next course", true)]
+    [InlineData(17, "Garage", false)]
+    [InlineData(18, "Garage", false)]
+    public void TheFinishCard_OffersOneWayToTheGarage(int course, string next, bool garageButton)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("drlevels", course);
+        using var host = new Engine.Hosting.HeadlessHost(scenes.GameScenes.Create(), store, new Engine.Hosting.RunOptions());
+        host.Boot(scenes.DriftScene.Name);
+        SceneObject card = host.Scene!.FindIncludingHidden("CanvasFinish")!.FindChild("FinishPanel")!;
+        Assert.Equal(next, card.FindChild("Next")!.FindChild("Label")!.Get<Label>()!.Text);
+        Assert.Equal(garageButton, card.FindChild("Menu")!.ActiveSelf);
+    }
 }

@@ -52,6 +52,23 @@ public sealed class LevelDataTests
         Assert.InRange(withCoins, 3, 8);
     }
 
+    [Fact]
+    public void TheLevels_StandInEightPlaces_EachUsedAtLeastOnce()
+    {
+        LotSetting[] settings = [.. Enumerable.Range(1, ParkingLevels.Count).Select(n => ParkingLevels.Load(n).Level!.Setting)];
+        Assert.DoesNotContain(LotSetting.open, settings);
+        foreach (LotSetting place in Enum.GetValues<LotSetting>().Where(s => s != LotSetting.open)) Assert.Contains(place, settings);
+        Assert.Equal(LotSetting.multistorey, settings[16]);
+    }
+
+    [Fact]
+    public void ALevelWithoutASetting_IsAPlainLot()
+    {
+        (ParkingLevel? level, string? error) = ParkingLevelReader.Read(Valid, "park7.json", 7);
+        Assert.True(level != null, error);
+        Assert.Equal(LotSetting.open, level.Setting);
+    }
+
     public static TheoryData<string, string, Action<JsonObject>> Broken => new()
     {
         { "spot.at", "outside the ground", j => j["spot"]!["at"] = new JsonArray(30, 0) },
@@ -67,6 +84,7 @@ public sealed class LevelDataTests
         { "spawn.at", "expected two numbers", j => j["spawn"]!["at"] = new JsonArray(0, null) },
         { "title", "missing", j => j.Remove("title") },
         { "obstacles[0].kind", "'tree' is not one of", j => j["obstacles"]![0]!["kind"] = "tree" },
+        { "setting", "'moon' is not one of", j => j["setting"] = "moon" },
         { "obstacles[1]", "stands on the spot", j => j["obstacles"]!.AsArray().Add(Cone(0, -8)) },
         { "obstacles[1]", "stands where the car starts", j => j["obstacles"]!.AsArray().Add(Cone(0.5f, 17)) },
         { "spot.elevation", "no platform", j => j["spot"]!["elevation"] = 1.2 },

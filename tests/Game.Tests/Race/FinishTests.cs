@@ -18,9 +18,10 @@ public sealed class FinishTests
         return race;
     }
 
-    // The clock reaches exactly this time in the fixed step in which the car crosses the line.
+    // The car, having driven the laps, crosses the line; the clock reaches exactly this time in that fixed step.
     private static void CrossAt(RaceRun race, VehicleController car, float clock)
     {
+        race.DriveTheLaps(car);
         race.Clock.time = clock - GameTime.FixedStep;
         race.Place(car, 1.2f);
         race.Step();
@@ -67,6 +68,7 @@ public sealed class FinishTests
         Assert.False(race.Find("FinishLine")!.Get<Duzivaru.Engine.Physics.BoxCollider>()!.Enabled);
         // A rival over the line afterwards changes nothing.
         race.Rivals[0].Sleeping = false;
+        race.DriveTheLaps(race.Rivals[0]);
         race.Place(race.Rivals[0], 1.2f, 3);
         race.Run(0.5);
         Assert.Equal(LevelOutcome.Finished, race.Standings.Outcome);
@@ -146,9 +148,28 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void ACarThatNeverDroveTheLaps_DoesNotTakeTheFlag_WhenARivalHasOpenedTheLine()
+    {
+        var store = new MemoryProgressStore();
+        using RaceRun race = AtTheFlag(store);
+        // The player's car waited on the grid and drives up to the line the rival's last checkpoint opened.
+        race.Place(race.Player, 1.2f, -3);
+        race.Run(1);
+        Assert.Equal(LevelOutcome.None, race.Standings.Outcome);
+        Assert.Equal(0, store.GetInt("paras"));
+        Assert.True(race.Shown("FinishLine"));
+        // The rival that drove both laps still takes it.
+        CrossAt(race, race.Rivals[0], 100);
+        Assert.Equal(LevelOutcome.Failed, race.Standings.Outcome);
+        Assert.Equal(0, store.GetInt("paras"));
+    }
+
+    [Fact]
     public void TwoCarsOnTheLineInOneStep_TheFirstHeardDecides_AndTheRaceIsDecidedOnce()
     {
         using RaceRun race = AtTheFlag();
+        race.DriveTheLaps(race.Player);
+        race.DriveTheLaps(race.Rivals[0]);
         race.Clock.time = 80;
         race.Place(race.Player, 1.2f, -3);
         race.Place(race.Rivals[0], 1.2f, 3);

@@ -71,6 +71,24 @@ internal sealed class RaceRun : IDisposable
         Circuit.EntryOf(car)?.Relocate();
     }
 
+    /// <summary>
+    /// Takes <paramref name="car"/> round the circuit as though it had driven the race up to its last lap's last
+    /// checkpoint, and leaves it standing just past it.
+    /// </summary>
+    public void DriveTheLaps(VehicleController car)
+    {
+        // Forward a part of a lap at a time, so every crossing of the line counts.
+        for (int lap = 0; lap < RaceStandings.Laps; lap++)
+        {
+            Place(car, 0.1f * LapLength);
+            Place(car, 0.4f * LapLength);
+            Place(car, 0.7f * LapLength);
+            if (lap + 1 < RaceStandings.Laps) Place(car, 0.95f * LapLength);
+        }
+        Place(car, Standings.Checkpoints[^1] + 5);
+        Step();
+    }
+
     /// <summary>Puts the player's car into <paramref name="volume"/> for a moment, then 25 m on.</summary>
     public void TouchAndLeave(SceneObject volume)
     {

@@ -13,6 +13,7 @@ public sealed class PresentationTests
     [InlineData("park18", 90)]
     [InlineData(DriftScene.Name, 40)]
     [InlineData(DriftFreeScenes.Harbour, 30)]
+    [InlineData(FreeScene.Name, 40)]
     [InlineData(RaceScene.Name, 60)]
     [InlineData(TestGroundScene.Name, 30)]
     public void ARunNobodySees_EndsWithTheSameReport_AsOneThatIsShown(string scene, double seconds)

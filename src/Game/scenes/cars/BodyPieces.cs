@@ -89,17 +89,54 @@ public static class BodyPieces
                 b.AddCylinder(c + new Vector3(0, 0.015f, -len * 0.4f), 0.09f, 0.03f, 16);
                 break;
             default:
-                for (int k = 0; k < 5; k++)
-                {
-                    float a = (k - 2) * 0.16f;
-                    b.Place(c + new Vector3(MathF.Sin(a) * len * 0.3f, 0.006f + k * 0.001f, -len * 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, a));
-                    Part(b, Color.Lerp(new Color(1f, 0.85f, 0.1f), new Color(0.95f, 0.2f, 0.05f), k % 2 == 0 ? 0.2f : 0.8f), Vector3.Zero,
-                         new Vector3(0.14f, 0.012f, len * 0.7f), 0.005f, new Vector2(0.2f, 1f));
-                    b.Transform = Matrix4x4.Identity;
-                }
+                Flames(b, c, len, w);
                 break;
         }
-        return b.Build($"car {d.Number} hood {piece}");
+        Mesh mesh = b.Build($"car {d.Number} hood {piece}");
+        FollowBonnet(mesh, CarSilhouette.Of(d.Number));
+        return mesh;
+    }
+
+    // The bonnet falls towards the nose: every piece is set down onto it where it lies.
+    private static void FollowBonnet(Mesh mesh, CarSilhouette shape)
+    {
+        float belt = shape.Design.BeltHeight;
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            Vector3 p = mesh.Positions[i];
+            mesh.Positions[i] = p with { Y = p.Y + shape.Belt(p.Z) - belt };
+        }
+        mesh.MarkChanged();
+    }
+
+    // Five flame tongues licking back from the nose: wavy, tapering to points, yellow at the root and red at the tip.
+    private static void Flames(MeshBuilder b, Vector3 c, float len, float w)
+    {
+        const int steps = 12;
+        var root = new Color(1f, 0.88f, 0.15f);
+        var tip = new Color(0.9f, 0.12f, 0.04f);
+        float front = c.Z - len / 2 + 0.02f;
+        for (int k = 0; k < 5; k++)
+        {
+            float x0 = (k - 2) * w * 0.15f, reach = len * (0.55f + 0.3f * ((k * 7) % 3) / 2f), width = w * 0.14f;
+            int start = b.VertexCount;
+            for (int i = 0; i <= steps; i++)
+            {
+                float t = i / (float)steps;
+                float wave = MathF.Sin(t * MathF.PI * 2.2f + k) * w * 0.04f * t;
+                float half = width * 0.5f * (1 - t * t) * (0.8f + 0.2f * MathF.Sin(t * 9 + k));
+                float z = front + reach * t, x = x0 + wave + (k - 2) * w * 0.05f * t;
+                b.VertexColor = Color.Lerp(root, tip, t);
+                b.AddVertex(new Vector3(x - half, c.Y + 0.007f + k * 0.0008f, z), Vector3.UnitY, new Vector2(0, t));
+                b.AddVertex(new Vector3(x + half, c.Y + 0.007f + k * 0.0008f, z), Vector3.UnitY, new Vector2(1, t));
+            }
+            // Counter-clockwise seen from above: left, right, then the next pair further back (+Z, towards the viewer's foot).
+            for (int i = 0; i < steps; i++)
+            {
+                int a = start + i * 2;
+                b.AddQuad(a, a + 2, a + 3, a + 1);
+            }
+        }
     }
 
     private static Mesh BuildRoof(CarDesign d, int piece)
@@ -151,7 +188,8 @@ public static class BodyPieces
     private static void Part(MeshBuilder b, Color color, Vector3 centre, Vector3 size, float radius = 0f, Vector2? topScale = null)
     {
         b.VertexColor = color;
-        if (radius > 0 || topScale != null) b.AddRoundedBox(centre, size, radius, radius > 0 ? 3 : 1, topScale);
-        else b.AddBox(centre, size);
+        // Long pieces are cut every 12 cm along the car, so they can bend down onto the bonnet.
+        int along = (int)MathF.Ceiling(size.Z / 0.12f);
+        b.AddRoundedBox(centre, size, radius, Math.Max(radius > 0 ? 3 : 1, along), topScale);
     }
 }

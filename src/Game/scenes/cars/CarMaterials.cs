@@ -20,15 +20,17 @@ public static class CarMaterials
     /// <summary>Polished metal.</summary>
     public static readonly Material Chrome = new(new Color(0.86f, 0.88f, 0.92f), name: "chrome") { Gloss = 1f };
 
-    /// <summary>Tinted window glass.</summary>
-    // Opaque: the glass sits on the painted cabin, and a see-through pane would let the paint pattern show through.
-    public static readonly Material Glass = new(new Color(0.08f, 0.12f, 0.18f), name: "glass") { Gloss = 1f };
+    /// <summary>Tinted window glass: the dark interior shows through it, the sky is mirrored in it.</summary>
+    public static readonly Material Glass = new(new Color(0.1f, 0.13f, 0.17f, 0.62f), name: "glass") { Gloss = 1f };
 
     /// <summary>Headlamps: they glow.</summary>
     public static readonly Material HeadLamp = new(new Color(1f, 0.98f, 0.9f), name: "head lamp") { Emission = new Color(0.9f, 0.88f, 0.75f), Gloss = 1f };
 
-    /// <summary>Tail lamps: a red glow.</summary>
-    public static readonly Material TailLamp = new(new Color(0.85f, 0.05f, 0.05f), name: "tail lamp") { Emission = new Color(0.55f, 0.02f, 0.02f), Gloss = 1f };
+    /// <summary>Tail lamps as lit with the car's lights on; each car gets its own copy, brighter while it brakes.</summary>
+    public static readonly Material TailLamp = new(new Color(0.9f, 0.1f, 0.08f), name: "tail lamp") { Emission = new Color(0.6f, 0.03f, 0.02f), Gloss = 1f };
+
+    /// <summary>Reversing lamps, dark until the car backs; each car gets its own copy.</summary>
+    public static readonly Material ReverseLamp = new(new Color(0.55f, 0.56f, 0.58f), name: "reversing lamp") { Gloss = 1f };
 
     /// <summary>The white licence plate.</summary>
     public static readonly Material Plate = new(new Color(0.97f, 0.97f, 0.95f), name: "plate") { Gloss = 0.2f };

@@ -68,7 +68,8 @@ public static class CarPrefab
         Material body = CarMaterials.Body(scene.Platform, number);
         SceneObject model = scene.Create("Model", root);
         model.LocalPosition = new Vector3(0, -WheelDrop, 0);
-        BuildBody(scene, model, number, body);
+        CarLights lights = BuildBody(scene, model, number, body);
+        lights.Car = controller;
 
         (SceneObject[] own, SceneObject[][] sets) = BuildWheels(scene, controller, number);
         SceneObject[] hoods = BuildPieces(scene, model, "Hood pieces", "hood piece", PartGroups.HoodPieces, p => BodyPieces.Hood(number, p));
@@ -137,14 +138,18 @@ public static class CarPrefab
         }
     }
 
-    private static void BuildBody(Scene scene, SceneObject model, int number, Material body)
+    // The body's parts; the rear lamps get materials of this car's own, lit by its brakes and gear.
+    private static CarLights BuildBody(Scene scene, SceneObject model, int number, Material body)
     {
         CarBodyMeshes m = CarBodyMeshes.Of(number);
         Part(scene, model, "Paint", m.Paint, body);
         Part(scene, model, "Trim", m.Trim, CarMaterials.Parts);
         Part(scene, model, "Glass", m.Glass, CarMaterials.Glass);
         Part(scene, model, "Head lamps", m.HeadLamps, CarMaterials.HeadLamp);
-        Part(scene, model, "Tail lamps", m.TailLamps, CarMaterials.TailLamp);
+        var lights = new CarLights { Tail = CarMaterials.TailLamp.Clone(), Reverse = CarMaterials.ReverseLamp.Clone() };
+        Part(scene, model, "Tail lamps", m.TailLamps, lights.Tail);
+        Part(scene, model, "Reversing lamps", m.ReverseLamps, lights.Reverse);
+        return model.Add(lights);
     }
 
     // At each wheel's drawn pivot: the car's own wheel (group 0), then sets 1 to 10; the rim faces outward.

@@ -140,14 +140,27 @@ public static class PaintPatterns
         }
     }
 
+    // A honeycomb of pointy-topped hexagons, six across and eight rows down, tiling at the texture's edges.
     private static void Hexagons(Texture t)
     {
         int s = t.Width;
-        TexturePainter.Fill(t, new Color(0.15f, 0.75f, 0.7f));
-        float r = s / 8f;
-        for (int j = -1; j < 10; j++)
-        for (int i = -1; i < 6; i++)
-            TexturePainter.Circle(t, i * r * 1.75f + (j % 2) * r * 0.87f, j * r * 1.5f, r * 0.7f, new Color(0.05f, 0.35f, 0.4f), wrap: true);
+        float root3 = MathF.Sqrt(3), width = 6 * root3, height = 4 * 3;
+        Color rim = new(0.85f, 0.95f, 0.95f), dark = new(0.05f, 0.32f, 0.38f), light = new(0.12f, 0.6f, 0.62f);
+        for (int y = 0; y < s; y++)
+        for (int x = 0; x < s; x++)
+        {
+            var p = new System.Numerics.Vector2(x / (float)s * width, y / (float)s * height);
+            // The nearest centre of two offset rectangular lattices is the hexagon's centre.
+            var a = new System.Numerics.Vector2(MathF.Round(p.X / root3) * root3, MathF.Round(p.Y / 3) * 3);
+            var b = new System.Numerics.Vector2(MathF.Round((p.X - root3 / 2) / root3) * root3 + root3 / 2, MathF.Round((p.Y - 1.5f) / 3) * 3 + 1.5f);
+            System.Numerics.Vector2 c = System.Numerics.Vector2.DistanceSquared(p, a) < System.Numerics.Vector2.DistanceSquared(p, b) ? a : b;
+            System.Numerics.Vector2 d = System.Numerics.Vector2.Abs(p - c);
+            float edge = MathF.Max(d.X, d.X * 0.5f + d.Y * root3 / 2);
+            // Cells alternate two tones, by their place in the lattice; the borders are pale.
+            int cell = (int)MathF.Round(c.X / root3 * 2) + (int)MathF.Round(c.Y / 1.5f) * 7;
+            Color fill = (cell % 3 + 3) % 3 == 0 ? light : dark;
+            t[x, y] = (edge > root3 / 2 - 0.13f ? rim : fill).ToRgba32();
+        }
     }
 
     private static void Pixels(Texture t)
