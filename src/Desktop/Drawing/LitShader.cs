@@ -99,10 +99,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     private LitFeatures ShadowFeatures => softShadows ? LitFeatures.Shadow | LitFeatures.SoftShadow : LitFeatures.Shadow;
 
-    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few).</summary>
-    public void SetLamps(List<Light> lamps)
+    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (nearest first when there are more), at most <paramref name="most"/>.</summary>
+    public void SetLamps(List<Light> lamps, int most = Light.MaxPointLights)
     {
-        lampCount = Math.Min(lamps.Count, Light.MaxPointLights);
+        lampCount = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));
         for (int i = 0; i < lampCount; i++)
         {
             Light l = lamps[i];

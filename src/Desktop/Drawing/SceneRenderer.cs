@@ -16,6 +16,7 @@ namespace Duzivaru.Desktop.Drawing;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    private const int LowQualityLamps = 4;
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
     private readonly GpuCache gpu;
     private readonly LitShader lit = new();
@@ -222,12 +223,14 @@ internal sealed partial class SceneRenderer : IDisposable
         lamps.Clear();
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Point && lights[i].Intensity > 0) lamps.Add(lights[i]);
-        if (lamps.Count > Light.MaxPointLights)
+        // Each lamp costs every lit pixel a little: low quality keeps the nearest four.
+        int most = Quality == RenderQuality.Low ? LowQualityLamps : Light.MaxPointLights;
+        if (lamps.Count > most)
         {
             lampEye = eye;
             lamps.Sort(nearestLamp);
         }
-        lit.SetLamps(lamps);
+        lit.SetLamps(lamps, most);
     }
 
     private static void DrawBackdrop(Atmosphere air, int width, int height)
