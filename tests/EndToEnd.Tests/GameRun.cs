@@ -80,8 +80,8 @@ internal sealed class GameRun : IDisposable
     /// <summary>The report on standard output.</summary>
     public GameRun Report() => With("--report", "-");
 
-    /// <summary>Runs headless (no window) to the end.</summary>
-    public Executable.Run Headless() => Executable.RunGame(Home, Program, ["--headless", .. args], env: env);
+    /// <summary>Runs headless (no window) to the end, killed if it runs over <paramref name="timeoutSeconds"/>.</summary>
+    public Executable.Run Headless(int timeoutSeconds = 120) => Executable.RunGame(Home, Program, ["--headless", .. args], timeoutSeconds, env: env);
 
     /// <summary>Runs headless as an ordinary user, whom file permissions bind (see <see cref="Executable.Start"/>).</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -8,11 +8,17 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void AReplayedRecording_ReportsTheSameOutcomePositionAndStore_AsTheRecordedRun()
+    // A parking level, a drift course and the race (whose rivals the replay drives again), each recorded in one
+    // process and played back in another.
+    [Theory]
+    [InlineData("park4", null, 45)]
+    [InlineData("drift", "drlevels=3", 70)]
+    [InlineData("race", "levelhangi=1", 125)]
+    public void AReplayedRecording_ReportsTheSameOutcomePositionAndStore_AsTheRecordedRun(string scene, string? set, double seconds)
     {
-        string file = game.PathOf("park4.dzr");
-        using JsonDocument recorded = game.Scene("park4").Autopilot().Seconds(45).With("--record", file).HeadlessReport();
+        string file = game.PathOf(scene + ".dzr");
+        if (set != null) game.Set(set.Split('=')[0], set.Split('=')[1]);
+        using JsonDocument recorded = game.Scene(scene).Autopilot().Seconds(seconds).With("--record", file).HeadlessReport();
         using JsonDocument replayed = game.Clear().With("--replay", file).HeadlessReport();
 
         foreach (string field in (string[])["scene", "frames", "gameSeconds", "outcome", "store", "player"])

@@ -99,7 +99,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private LitFeatures ShadowFeatures => softShadows ? LitFeatures.Shadow | LitFeatures.SoftShadow : LitFeatures.Shadow;
 
-    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (nearest first when there are more), at most <paramref name="most"/>.</summary>
+    /// <summary>Sets this frame's lamps from <paramref name="lamps"/> (already the nearest few), at most <paramref name="most"/>.</summary>
     public void SetLamps(List<Light> lamps, int most = Light.MaxPointLights)
     {
         lampCount = Math.Min(lamps.Count, Math.Min(most, Light.MaxPointLights));

@@ -10,7 +10,7 @@ using EColor = Duzivaru.Engine.Rendering.Color;
 namespace Duzivaru.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene from its shown camera: solid meshes near to far (frustum-culled), then the sky behind them, blob
+/// Draws a scene from its shown camera: solid meshes near to far (culled by the view and their draw distance), then the sky behind them, blob
 /// shadows, 3D text, then see-through meshes far to near. Near to far and the sky last let the rasterizer's depth
 /// test skip hidden pixels before shading them. Reuses every list, so a steady frame allocates nothing.
 /// </summary>
@@ -93,7 +93,7 @@ internal sealed partial class SceneRenderer : IDisposable
         float aspect = width / (float)Math.Max(1, height);
         BeginMode3D(new Camera3D(eye, eye + camera.Owner.Forward, camera.Owner.Up, camera.FieldOfViewFor(aspect), CameraProjection.Perspective));
         lit.SetFrame(sunDirection, sunColor, air, eye);
-        SetLamps(eye);
+        SetLamps(eye, air.LampsPerPixel);
         Frustum frustum = camera.Frustum(aspect);
         DrawSolids(frustum, eye);
         sky.Draw(gpu.Mesh(Meshes.Sphere, frame), eye, air, sunDirection, sunColor, Quality >= RenderQuality.Medium);
@@ -218,13 +218,19 @@ internal sealed partial class SceneRenderer : IDisposable
         return (DefaultSunDirection, new Vector3(1f, 0.96f, 0.88f));
     }
 
-    private void SetLamps(Vector3 eye)
+    private void SetLamps(Vector3 eye, int most)
     {
         lamps.Clear();
-        for (int i = 0; i < lights.Count; i++)
-            if (lights[i].Kind == LightKind.Point && lights[i].Intensity > 0) lamps.Add(lights[i]);
-        // Each lamp costs every lit pixel a little: low quality keeps the nearest four.
-        int most = Quality == RenderQuality.Low ? LowQualityLamps : Light.MaxPointLights;
+        // Each lamp costs every lit pixel a little: low quality keeps at most the nearest four.
+        most = Math.Clamp(Quality == RenderQuality.Low ? Math.Min(most, LowQualityLamps) : most, 0, Light.MaxPointLights);
+        for (int i = 0; i < lights.Count && most > 0; i++)
+        {
+            Light l = lights[i];
+            if (l.Kind != LightKind.Point || l.Intensity <= 0) continue;
+            // A lamp far down the road lights only a speck of the picture: it is left out of the per-pixel lighting.
+            float reach = Light.LitDistance + l.Range;
+            if (Vector3.DistanceSquared(l.Owner.Position, eye) <= reach * reach) lamps.Add(l);
+        }
         if (lamps.Count > most)
         {
             lampEye = eye;

@@ -33,6 +33,9 @@ public sealed class Atmosphere : Component
     /// <summary>How much of the sky is cloud, 0 for a clear sky, up to 1 for overcast.</summary>
     public float Clouds { get; set; } = 0.45f;
 
+    /// <summary>How many of the nearest lamps light each pixel, at most <see cref="Light.MaxPointLights"/>; a scene full of lamps keeps its drawing light with fewer.</summary>
+    public int LampsPerPixel { get; set; } = Light.MaxPointLights;
+
     /// <summary>True to draw a sun disc in the sky where the sun light comes from.</summary>
     public bool SunDisc { get; set; } = true;
 }

@@ -10,11 +10,14 @@ public enum LightKind
 }
 
 /// <summary>A light source on a scene object; it shines while the object is shown.</summary>
-/// <remarks>The window uses the first shown directional light as the sun and the nearest point lights to the camera.</remarks>
+/// <remarks>The window uses the first shown directional light as the sun and the nearest point lights to the camera, up to <see cref="LitDistance"/> away.</remarks>
 public sealed class Light : Component
 {
     /// <summary>The most point lights drawn at once; further ones are left out, farthest from the camera first.</summary>
     public const int MaxPointLights = 8;
+
+    /// <summary>Point lights farther than this (plus their range) from the camera are left out of the lighting; their glow objects still show.</summary>
+    public const float LitDistance = 100;
 
     /// <summary>Sun or lamp.</summary>
     public LightKind Kind { get; set; } = LightKind.Point;

@@ -69,17 +69,19 @@ public sealed partial class MeshBuilder
         AddQuad(i0, i1, i2, i3);
     }
 
-    /// <summary>Appends another finished mesh through the current transform; it keeps its own vertex colours, or takes the current colour.</summary>
+    /// <summary>Appends another finished mesh through the current transform; it keeps its own vertex colours tinted by the current colour (white leaves them as they are), or takes the current colour.</summary>
     public MeshBuilder AddMesh(Mesh mesh)
     {
+        if (positions.Count + mesh.Positions.Length > Mesh.MaxVertices)
+            throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices.");
         int start = positions.Count;
-        Color before = VertexColor;
+        Color tint = VertexColor;
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
-            if (mesh.Colors != null) VertexColor = mesh.Colors[i].ToColor();
+            if (mesh.Colors != null) VertexColor = mesh.Colors[i].ToColor() * tint;
             AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.TexCoords[i]);
         }
-        VertexColor = before;
+        VertexColor = tint;
         for (int i = 0; i < mesh.Indices.Length; i++) indices.Add((ushort)(start + mesh.Indices[i]));
         return this;
     }

@@ -20,6 +20,20 @@ public sealed class GhostCar : SceneScript
     /// <summary>False to hide the ghost (the pause screen's switch).</summary>
     public bool Shown { get; set; } = true;
 
+    /// <summary>The ghost's material: it fades as the ghost comes close to <see cref="Near"/>.</summary>
+    public Material? Look { get; set; }
+
+    /// <summary>The car the ghost fades near (the player's), so the two never blur into one; null for none.</summary>
+    public SceneObject? Near { get; set; }
+
+    /// <summary>Metres from the other car at which the ghost starts to fade, and at which it is faded most.</summary>
+    public const float FadeFrom = 7, FadeTo = 2.5f;
+
+    /// <summary>The share of its see-through colour a ghost keeps on top of the other car.</summary>
+    public const float FadedShare = 0.3f;
+
+    private float fullAlpha = -1;
+
     /// <summary>The step of the run the ghost shows now: the player's driving steps, one behind and part-way on, as drawn bodies are.</summary>
     public double Step => Platform.Replays.DrivenSteps - 1 + Time.Alpha;
 
@@ -38,8 +52,20 @@ public sealed class GhostCar : SceneScript
         Vector3 position = default;
         Quaternion rotation = Quaternion.Identity;
         bool visible = Shown && Path != null && Path.Sample(Step, out position, out rotation);
-        if (visible) Car.SetPose(position, rotation);
+        if (visible)
+        {
+            Car.SetPose(position, rotation);
+            Fade(position);
+        }
         if (Car.ActiveSelf != visible) Car.SetActive(visible);
+    }
+
+    private void Fade(Vector3 at)
+    {
+        if (Look == null || Near == null) return;
+        if (fullAlpha < 0) fullAlpha = Look.Color.A;
+        float near = Math.Clamp((Vector3.Distance(at, Near.Position) - FadeTo) / (FadeFrom - FadeTo), 0, 1);
+        Look.Color = Look.Color with { A = fullAlpha * (FadedShare + (1 - FadedShare) * near) };
     }
 
     /// <summary>

@@ -41,7 +41,8 @@ public sealed class ReplayDirector
 
         SceneObject canvas = UiFactory.Canvas(scene, OverlayName, sortOrder: 200);
         canvas.Get<Canvas>()!.ShownInReplay = true;
-        Panel top = UiFactory.Panel(canvas, "ReplayTop", Anchor.Top, new Vector2(0, 170), new Vector2(1240, 96), UiDefaults.PanelColor);
+        // Below the levels' own top row, hint and key help, which stay up during a replay.
+        Panel top = UiFactory.Panel(canvas, "ReplayTop", Anchor.Top, new Vector2(0, 290), new Vector2(1160, 96), UiDefaults.PanelColor);
         UiFactory.Label(top.Owner, "ReplayLabel", label, Anchor.Left, new Vector2(36, 0), new Vector2(700, 80), 46, UiDefaults.Accent, TextAlign.Left, bold: true);
         time = UiFactory.Label(top.Owner, "ReplayTime", "0:00.0", Anchor.Right, new Vector2(-220, 0), new Vector2(360, 80), 44, UiDefaults.Text, TextAlign.Right, bold: true);
         speed = UiFactory.Label(top.Owner, "ReplaySpeed", "x1", Anchor.Right, new Vector2(-36, 0), new Vector2(170, 80), 44, UiDefaults.Text, TextAlign.Right, bold: true);

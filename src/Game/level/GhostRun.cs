@@ -25,7 +25,7 @@ public sealed class GhostRun : SceneScript
     /// <summary>The ghost's see-through look: pale blue, lit a little from within.</summary>
     public static readonly Color GhostColor = new(0.5f, 0.85f, 1f, 0.45f);
 
-    /// <summary>The gap's colour when the player is ahead of the best run, and behind it.</summary>
+    /// <summary>The gap's colour when the player is ahead of the best run, and behind it (white when level with it).</summary>
     public static readonly Color AheadColor = new(0.35f, 0.95f, 0.45f), BehindColor = new(1f, 0.4f, 0.35f);
 
     private const int KeptTenths = 999;
@@ -80,7 +80,10 @@ public sealed class GhostRun : SceneScript
         if (shape == null) return;
         var material = new Material(GhostColor, name: "ghost") { Emission = new Color(0.2f, 0.35f, 0.45f), Gloss = 0.4f };
         SceneObject car = GhostCar.ModelOf(Scene, shape, material, Owner);
-        Ghost = Owner.Add(new GhostCar { Path = new GhostPath(kept.Poses), Car = car, Shown = Shown });
+        Ghost = Owner.Add(new GhostCar
+        {
+            Path = new GhostPath(kept.Poses), Car = car, Shown = Shown, Look = material, Near = Scene.FindWithTag(Engine.Vehicles.VehicleController.PlayerTag),
+        });
     }
 
     /// <inheritdoc/>
@@ -109,7 +112,7 @@ public sealed class GhostRun : SceneScript
         LastGap = GapOf((mark.Step - step) * (double)GameTime.FixedStep);
         if (GapLabel == null) return;
         GapLabel.Text = LastGap;
-        GapLabel.Color = LastGap[0] == '-' ? AheadColor : BehindColor;
+        GapLabel.Color = LastGap == GapOf(0) ? Color.White : LastGap[0] == '-' ? AheadColor : BehindColor;
         GapLabel.Owner.SetActive(true);
         gapUntil = Time.SceneTime + GapShownFor;
     }

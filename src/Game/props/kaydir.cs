@@ -23,11 +23,7 @@ public sealed class kaydir : SceneScript
     public float f;
 
     /// <summary>The offset for a moment of game time: −0.5 × seconds, kept within one texture width (−1, 0].</summary>
-    public static Vector2 OffsetAt(double seconds)
-    {
-        double x = -(Speed * seconds % 1.0);
-        return new Vector2(x == 0 ? 0f : (float)x, 0);
-    }
+    public static Vector2 OffsetAt(double seconds) => ScrollingTexture.OffsetAt(new Vector2((float)-Speed, 0), seconds);
 
     /// <inheritdoc/>
     protected override void OnStart() => mat = Owner.Get<MeshRenderer>()?.Material;

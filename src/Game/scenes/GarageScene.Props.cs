@@ -76,15 +76,7 @@ public static partial class GarageScene
         MeshRenderer.On(mount, Meshes.Box, Dark).Owner.LocalScale = new Vector3(0.12f, 0.12f, 0.5f);
         SceneObject head = scene.Create("Security camera");
         head.Position = mount.Position + new Vector3(0.25f, -0.15f, 0.3f);
-        var b = new MeshBuilder { VertexColor = new Color(0.85f, 0.86f, 0.88f) };
-        b.AddRoundedBox(Vector3.Zero, new Vector3(0.22f, 0.2f, 0.5f), 0.04f, 2);
-        b.VertexColor = new Color(0.05f, 0.05f, 0.06f);
-        b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
-        b.AddCylinder(new Vector3(0, -0.26f, 0), 0.07f, 0.04f, 14);
-        b.Transform = Matrix4x4.Identity;
-        b.VertexColor = new Color(1f, 0.1f, 0.05f);
-        b.AddBox(new Vector3(0.07f, 0.08f, -0.2f), new Vector3(0.03f, 0.03f, 0.03f));
-        MeshRenderer.On(head, b.Build("security camera"), Props);
+        MeshRenderer.On(head, PropPrefabs.CameraHead(new Color(0.85f, 0.86f, 0.88f), new Vector3(0.22f, 0.2f, 0.5f)), Props);
         head.Add<ObjeTakip>();
     }
 }

@@ -85,6 +85,23 @@ public static class PropPrefabs
         return drone;
     }
 
+    /// <summary>
+    /// A camera head looking along −Z: a body of <paramref name="body"/> with a lens and a red tally light, its size
+    /// (width, height, length) given; for a security camera on a wall and a television camera on a tripod.
+    /// </summary>
+    public static Mesh CameraHead(Color body, Vector3 size)
+    {
+        var b = new MeshBuilder { VertexColor = body };
+        b.AddRoundedBox(Vector3.Zero, size, 0.04f, 2);
+        b.VertexColor = new Color(0.05f, 0.05f, 0.06f);
+        b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        b.AddCylinder(new Vector3(0, -size.Z / 2 - 0.02f, 0), size.X * 0.32f, 0.08f, 14);
+        b.Transform = Matrix4x4.Identity;
+        b.VertexColor = new Color(1f, 0.1f, 0.05f);
+        b.AddBox(new Vector3(size.X * 0.32f, size.Y * 0.42f, -size.Z * 0.4f), new Vector3(0.03f, 0.03f, 0.03f));
+        return b.Build("camera head");
+    }
+
     private static Mesh BuildCoin()
     {
         var b = new MeshBuilder { VertexColor = Color.White };

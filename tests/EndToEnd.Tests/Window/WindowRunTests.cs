@@ -75,6 +75,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void AReplayWatchedInTheWindow_ReportsTheReplayedRun()
+    {
+        string file = game.PathOf("park1.dzr"), report = game.PathOf("watched.json");
+        using JsonDocument recorded = game.Scene("park1").Autopilot().Seconds(4).With("--record", file).HeadlessReport();
+
+        // The replay plays at its own pace and waits at its end; the time limit closes the window.
+        WindowProcess.Result run = game.Clear().With("--replay", file).Seconds(12).With("--report", report).InWindow();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument watched = JsonDocument.Parse(File.ReadAllText(report));
+        foreach (string field in (string[])["scene", "frames", "gameSeconds", "outcome", "store", "player"])
+            Assert.Equal(recorded.RootElement.GetProperty(field).GetRawText(), watched.RootElement.GetProperty(field).GetRawText());
+    }
+
+    [WindowFact]
     public void WindowSize_IsRememberedInTheSettingsFile()
     {
         string settings = Path.Combine(game.Home, "config", "duzivaru", "settings.json");

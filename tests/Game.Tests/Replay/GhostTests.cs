@@ -33,6 +33,8 @@ public sealed class GhostTests(ITestOutputHelper output)
         Assert.True(frames > 1000, $"the ghost's run covered only {frames} frames");
         Assert.Equal(0, missed);
         Assert.True(worst < 0.002f, $"the ghost was {worst:0.000} m from the car driving its run");
+        // On the car, the ghost fades so the two do not blur into one.
+        Assert.Equal(GhostRun.GhostColor.A * GhostCar.FadedShare, ghost.Look!.Color.A, 3);
     }
 
     [Theory]
@@ -105,6 +107,23 @@ public sealed class GhostTests(ITestOutputHelper output)
         Click(kit, "Resume");
         Assert.True(kit.Ghost.Ghost!.Visible);
         Assert.Equal(0, kit.Store.GetInt("ghostsoff"));
+        // The car drives away from the ghost standing by the start, which shows its full colour again.
+        kit.Host.RunFor(4);
+        Assert.Equal(GhostRun.GhostColor.A, kit.Ghost.Ghost.Look!.Color.A, 3);
+    }
+
+    [Fact]
+    public void ABestRunDrivenInAnotherCar_ShowsAsThatCar()
+    {
+        using var kit = new GhostKit("drift");
+        Recording inCar3 = Standing(kit, kit.Host.Platform.Replays.Build, store: [new("bcars", 3)]);
+        kit.AgainFromTheStart(shelf => shelf.Put(RunReplay.BestRun("drift-2"), inCar3));
+
+        var cars = kit.Ghost.Cars;
+        Engine.Rendering.Mesh? paint = cars[2].FindPath("Model/Paint")!.Get<Engine.Rendering.MeshRenderer>()!.Mesh;
+        Assert.NotSame(paint, cars[0].FindPath("Model/Paint")!.Get<Engine.Rendering.MeshRenderer>()!.Mesh);
+        Assert.Contains(kit.Ghost.Ghost!.Car!.Children, part => part.Get<Engine.Rendering.MeshRenderer>()?.Mesh == paint);
+        Assert.True(kit.Ghost.Ghost.Car.Children.All(part => part.Get<Engine.Rendering.MeshRenderer>()!.Material!.Name == "ghost"));
     }
 
     private static void Click(GhostKit kit, string button)
@@ -122,12 +141,12 @@ public sealed class GhostTests(ITestOutputHelper output)
     };
 
     // A kept "run" that stands still beside the start for a minute.
-    private static Recording Standing(GhostKit kit, string build)
+    private static Recording Standing(GhostKit kit, string build, KeyValuePair<string, object>[]? store = null)
     {
         var at = kit.Car.Position + kit.Car.Right * 4;
         return new Recording
         {
-            Build = build, GameVersion = "test", Start = new RecordingStart { Scene = kit.SceneName }, Result = new RunResult(1, 60, 100),
+            Build = build, GameVersion = "test", Start = new RecordingStart { Scene = kit.SceneName, Store = store ?? [] }, Result = new RunResult(1, 60, 100),
             FrameRuns = [], StepRuns = [], Events = [],
             Poses = [.. Enumerable.Range(0, 1500).Select(i => new RecordedPose(i * Recording.PoseEvery, at, kit.Car.Rotation))],
         };

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Physics;
+using Duzivaru.Engine.Rendering;
+using Duzivaru.Engine.Vehicles;
+
+namespace Duzivaru.Game.scenes.town;
+
+/// <summary>A solid box: its centre, full size and turn (a heading in degrees, then a tilt about its own x axis for slopes).</summary>
+public readonly record struct SolidBox(Vector3 Centre, Vector3 Size, float Heading = 0, float Tilt = 0, float Friction = 0.8f)
+{
+    /// <summary>True when the box is not turned, so it can share a collider holder with its neighbours.</summary>
+    public bool Straight => Heading == 0 && Tilt == 0;
+
+    /// <summary>The box's rotation.</summary>
+    public Quaternion Rotation => Duzivaru.Engine.Heading.Rotation(Heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Tilt * MathF.PI / 180);
+}
+
+/// <summary>A street lamp: where its head hangs, which way the post leans, when it is switched on and whether it is worn.</summary>
+public readonly record struct LampSpot(Vector3 Head, float SwitchOnAt, bool Worn);
+
+/// <summary>A group of lights that come on after a delay (a block's windows, its neon signs): its mesh, material and delay.</summary>
+public readonly record struct TimedGlow(string Name, Mesh Mesh, Material Material, int Delay);
+
+/// <summary>A billboard whose picture scrolls: the middle of its face, and the way the face looks.</summary>
+public readonly record struct BillboardSpot(Vector3 Centre, float Heading, Vector2 Size);
+
+/// <summary>
+/// Everything the free-roam town is made of, built once and shared by every load of the scene: merged static
+/// meshes, solids, lamps, glows that come on in turn, billboards, loose cones, coins, watchers and the tour route.
+/// </summary>
+public sealed class TownContent
+{
+    private static readonly Lazy<TownContent> LazyTown = new(Build);
+
+    /// <summary>The town, built on first use.</summary>
+    public static TownContent Town => LazyTown.Value;
+
+    /// <summary>The merged static meshes.</summary>
+    public List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> Meshes { get; private set; } = [];
+
+    /// <summary>Solid boxes (buildings, walls, decks, ramps, trunks).</summary>
+    public List<SolidBox> Boxes { get; } = [];
+
+    /// <summary>Solid convex shapes in world space (roundabout islands, ramps' wedges).</summary>
+    public List<Vector3[]> Hulls { get; } = [];
+
+    /// <summary>The street lamps.</summary>
+    public List<LampSpot> Lamps { get; } = [];
+
+    /// <summary>The lights that come on one group after another.</summary>
+    public List<TimedGlow> Glows { get; } = [];
+
+    /// <summary>The scrolling billboards.</summary>
+    public List<BillboardSpot> Billboards { get; } = [];
+
+    /// <summary>The conveyor belts' tops: centre, heading and size (width, length).</summary>
+    public List<BillboardSpot> Belts { get; } = [];
+
+    /// <summary>Words in the world (the car park's sign): where, facing which way, the text, its height and colour.</summary>
+    public List<(Vector3 At, float Heading, string Text, float Height, Color Color)> Words { get; } = [];
+
+    /// <summary>Loose traffic cones standing on the ground.</summary>
+    public List<Vector3> Cones { get; } = [];
+
+    /// <summary>The coins: the ground point each floats over.</summary>
+    public List<Vector3> Coins { get; } = [];
+
+    /// <summary>Spectators and drones that face the car: where they stand and whether they fly.</summary>
+    public List<(Vector3 At, bool Drone)> Watchers { get; } = [];
+
+    /// <summary>The tour's waypoints, a closed loop.</summary>
+    public List<RoutePoint> Route { get; } = [];
+
+    /// <summary>Where the car starts and the way it faces.</summary>
+    public (Vector3 At, float Heading) Spawn { get; set; }
+
+    /// <summary>The merged geometry being gathered while the town is built.</summary>
+    internal StaticBatch Batch { get; } = new(200);
+
+    private static TownContent Build()
+    {
+        var town = new TownContent();
+        TownGround.Build(town);
+        TownBuildings.Build(town);
+        TownCarPark.Build(town);
+        TownHarbour.Build(town);
+        TownPark.Build(town);
+        TownYard.Build(town);
+        TownStreetProps.Build(town);
+        TownTour.Build(town);
+        town.Meshes = town.Batch.Build("town");
+        return town;
+    }
+
+    /// <summary>Puts the town into a scene: meshes, solids grouped by cell, and the parts that live (lamps, glows, belts, billboards, cones).</summary>
+    public void Place(Scene scene)
+    {
+        SceneObject root = scene.Create("Town");
+        StaticBatch.Place(scene, scene.Create("Town meshes", root), Meshes);
+        PlaceSolids(scene, scene.Create("Town solids", root));
+        TownLife.Place(scene, root, this);
+    }
+
+    // Straight boxes share one static holder per 100 m cell; turned boxes and hulls get an object each.
+    private void PlaceSolids(Scene scene, SceneObject parent)
+    {
+        var cells = new Dictionary<(int, int), SceneObject>();
+        foreach (SolidBox b in Boxes)
+        {
+            if (!b.Straight)
+            {
+                SceneObject turned = scene.Create("Solid", parent);
+                turned.SetPose(b.Centre, b.Rotation);
+                turned.Add(new BoxCollider { Size = b.Size, Friction = b.Friction });
+                continue;
+            }
+            var key = ((int)MathF.Floor(b.Centre.X / 100), (int)MathF.Floor(b.Centre.Z / 100));
+            if (!cells.TryGetValue(key, out SceneObject? holder))
+            {
+                holder = scene.Create($"Solids {key.Item1},{key.Item2}", parent);
+                holder.Position = new Vector3(key.Item1 * 100, 0, key.Item2 * 100);
+                cells[key] = holder;
+            }
+            holder.Add(new BoxCollider { Size = b.Size, Center = b.Centre - holder.Position, Friction = b.Friction });
+        }
+        foreach (Vector3[] hull in Hulls)
+        {
+            Vector3 centre = Vector3.Zero;
+            foreach (Vector3 p in hull) centre += p;
+            centre /= hull.Length;
+            SceneObject shape = scene.Create("Solid", parent);
+            shape.Position = centre;
+            var local = new Vector3[hull.Length];
+            for (int i = 0; i < hull.Length; i++) local[i] = hull[i] - centre;
+            shape.Add(new ConvexCollider { Points = local, Friction = 0.8f });
+        }
+    }
+}
