@@ -9,7 +9,7 @@ internal enum RenderQuality
 {
     /// <summary>Not chosen yet: the first start measures its frames and picks one.</summary>
     Auto,
-    /// <summary>Blob shadows under cars, a plain sky, no floor reflection.</summary>
+    /// <summary>Blob shadows under cars, a plain sky, no floor reflection, the nearest four lamps.</summary>
     Low,
     /// <summary>Sun shadows from a 1024² map with a hard edge, clouds.</summary>
     Medium,

@@ -16,6 +16,7 @@ namespace Duzivaru.Desktop.Drawing;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
+    private const int LowQualityLamps = 4;
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
     private readonly GpuCache gpu;
     private readonly LitShader lit = new();
@@ -221,7 +222,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private void SetLamps(Vector3 eye, int most)
     {
         lamps.Clear();
-        most = Math.Clamp(most, 0, Light.MaxPointLights);
+        // Each lamp costs every lit pixel a little: low quality keeps at most the nearest four.
+        most = Math.Clamp(Quality == RenderQuality.Low ? Math.Min(most, LowQualityLamps) : most, 0, Light.MaxPointLights);
         for (int i = 0; i < lights.Count && most > 0; i++)
         {
             Light l = lights[i];
