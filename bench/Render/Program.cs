@@ -33,11 +33,13 @@ internal static class Program
                 case "--only-window": options.OnlyWindow = true; break;
                 case "--scale": options.Scale = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--edges": options.Edges = Enum.Parse<EdgeSmoothing>(args[++i], ignoreCase: true); break;
-                case "--quality": options.Quality = Enum.Parse<RenderQuality>(args[++i], ignoreCase: true); break;
+                case "--quality":
+                    options.Qualities = [.. args[++i].Split(',').Select(q => Enum.Parse<RenderQuality>(q, ignoreCase: true))];
+                    break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
-                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high] [--only-window] [scene...]");
+                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high[,...]] [--only-window] [scene...]");
                         return 2;
                     }
                     scenes.Add(args[i]);
@@ -81,6 +83,9 @@ internal sealed class BenchOptions
     /// <summary>The edge smoothing setting: auto (the default) as the game picks it.</summary>
     public EdgeSmoothing Edges { get; set; }
 
-    /// <summary>Shadows, clouds and reflections: medium unless asked (a first start's measuring is no benchmark).</summary>
-    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+    /// <summary>
+    /// Shadows, clouds and reflections: medium unless asked (a first start's measuring is no benchmark). With several,
+    /// each round draws the game at each in turn, so a busy machine's swings fall on all of them alike.
+    /// </summary>
+    public RenderQuality[] Qualities { get; set; } = [RenderQuality.Medium];
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Duzivaru.Desktop.Drawing;
 using Duzivaru.Desktop.Window;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Ads;
@@ -17,7 +18,7 @@ internal static class WindowRounds
 
     public static void Run(IReadOnlyList<string> scenes, BenchOptions options)
     {
-        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges, Quality = options.Quality });
+        WindowSetup.Open(WindowSettings.Benchmark with { RenderScale = options.Scale, Antialiasing = options.Edges, Quality = options.Qualities[0] });
         SetTargetFPS(0);
         Console.WriteLine($"window {GetScreenWidth()}x{GetScreenHeight()}, {WindowSetup.Describe()}");
         string script = Path.Combine(Path.GetTempPath(), $"duzivaru-render-bench-{Environment.ProcessId}.txt");
@@ -49,37 +50,42 @@ internal static class WindowRounds
         using var bare = new BareLoop();
         for (int i = 0; i < FirstFrames; i++) window.Frame(false);
 
-        var game = new List<double>();
+        RenderQuality[] qualities = options.Qualities;
+        var game = qualities.Select(_ => new List<double>()).ToArray();
+        var ratios = qualities.Select(_ => new List<double>()).ToArray();
+        var splits = new string[qualities.Length];
+        var drawn = new int[qualities.Length];
         var baseline = new List<double>();
-        var ratios = new List<double>();
-        int drawn = 0;
         for (int round = 0; round < options.Rounds; round++)
         {
-            // Which goes first alternates, so a drift in the machine's load falls on both alike.
-            double g, b;
-            if (round % 2 == 0)
+            // Which goes first alternates, so a drift in the machine's load falls on every one alike.
+            bool bareFirst = round % 2 == 1;
+            double b = bareFirst ? Bare(bare, session, options) : 0;
+            for (int k = 0; k < qualities.Length; k++)
             {
-                g = Time(() => window.Frame(false), options);
-                drawn = window.Renderer.Drawn;
-                b = Bare(bare, session, options);
+                int q = bareFirst ? qualities.Length - 1 - k : k;
+                window.Renderer.Quality = qualities[q];
+                game[q].Add(Time(() => window.Frame(false), options));
+                drawn[q] = window.Renderer.Drawn;
+                splits[q] = Split(window.Stats);
             }
-            else
-            {
-                b = Bare(bare, session, options);
-                g = Time(() => window.Frame(false), options);
-                drawn = window.Renderer.Drawn;
-            }
-            game.Add(g);
+            if (!bareFirst) b = Bare(bare, session, options);
             baseline.Add(b);
-            ratios.Add(b / g);
+            for (int q = 0; q < qualities.Length; q++) ratios[q].Add(b / game[q][^1]);
         }
         (int w, int h) = window.Renderer.View.Size;
-        FrameStats st = window.Stats;
-        Console.WriteLine($"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
-                          $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up");
-        Console.WriteLine($"scene {name}: game {Stat(game)} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios, "0.00")}" +
-                          $"  (game drew {drawn} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
+        for (int q = 0; q < qualities.Length; q++)
+        {
+            string label = qualities.Length > 1 ? $"{name}@{qualities[q].ToString().ToLowerInvariant()}" : name;
+            Console.WriteLine(splits[q]);
+            Console.WriteLine($"scene {label}: game {Stat(game[q])} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios[q], "0.00")}" +
+                              $"  (game drew {drawn[q]} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
+        }
     }
+
+    private static string Split(FrameStats st) =>
+        $"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
+        $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up";
 
     private static double Bare(BareLoop bare, HeadlessHost session, BenchOptions options)
     {

@@ -38,13 +38,20 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     public RMesh Mesh(EMesh mesh, long frame) => Mesh(mesh, frame, out _);
 
     /// <summary>The card's copy of <paramref name="mesh"/>, and whether some of its vertex colours are see-through.</summary>
-    public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough)
+    public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough) => Mesh(mesh, frame, out seeThrough, out _);
+
+    /// <summary>
+    /// The card's copy of <paramref name="mesh"/>, whether some of its vertex colours are see-through, and its longest
+    /// triangle edge in its own space (how finely it samples light that changes across it).
+    /// </summary>
+    public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough, out float longestEdge)
     {
         Copies<EMesh, RMesh>.Entry? entry = meshes.Find(mesh);
         if (entry == null)
         {
             entry = meshes.Add(mesh, Upload(mesh), mesh.Version);
             entry.SeeThrough = HasSeeThroughColours(mesh);
+            entry.Size = LongestEdge(mesh);
         }
         else if (entry.Version != mesh.Version)
         {
@@ -52,9 +59,11 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
             entry.Copy = Upload(mesh);
             entry.Version = mesh.Version;
             entry.SeeThrough = HasSeeThroughColours(mesh);
+            entry.Size = LongestEdge(mesh);
         }
         entry.LastUsed = frame;
         seeThrough = entry.SeeThrough;
+        longestEdge = entry.Size;
         return entry.Copy;
     }
 
@@ -95,6 +104,19 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         for (int i = 0; i < pixels.Length; i++)
             if (pixels[i].A < 6) return true;
         return false;
+    }
+
+    private static float LongestEdge(EMesh mesh)
+    {
+        float longest = 0;
+        ushort[] ix = mesh.Indices;
+        Vector3[] p = mesh.Positions;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            Vector3 a = p[ix[t]], b = p[ix[t + 1]], c = p[ix[t + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private static bool HasSeeThroughColours(EMesh mesh) => mesh.Colors is { } colors && HasSeeThroughTexels(colors);
@@ -197,6 +219,7 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
             public int Version = version;
             public long LastUsed;
             public bool SeeThrough;
+            public float Size;
         }
 
         public int Count => held.Count;

@@ -24,6 +24,8 @@ internal enum LitFeatures
     Shadow = 16,
     /// <summary>With <see cref="Shadow"/>: four taps for a soft edge instead of one.</summary>
     SoftShadow = 32,
+    /// <summary>Point lamps worked out per vertex: a fraction of the per-pixel cost, for finely made meshes.</summary>
+    VertexLamps = 64,
 }
 
 /// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
@@ -35,7 +37,7 @@ internal enum LitFeatures
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const int VariantCount = 64;
+    private const int VariantCount = 128;
     private readonly Variant?[] variants = new Variant?[VariantCount];
     private readonly Vector3[] lampPositions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] lampColors = new Vector3[Light.MaxPointLights];
@@ -127,14 +129,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// The variant an engine material needs, with or without dropping see-through texels, for a mesh inside
-    /// <paramref name="bounds"/> (world space; null for anywhere): the lamps that reach them are kept for the draw.
+    /// <paramref name="bounds"/> (world space; null for anywhere): the lamps that reach them are kept for the draw,
+    /// worked out per vertex when <paramref name="vertexLamps"/>.
     /// </summary>
-    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds? bounds = null)
+    public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds? bounds = null, bool vertexLamps = false)
     {
         LitFeatures f = cutout ? LitFeatures.Cutout : LitFeatures.None;
         if (look is { Unlit: true }) return f | LitFeatures.Unlit;
         drawLamps = bounds is { } b ? LampsReaching(b) : allLamps;
-        if (drawLamps != 0) f |= LitFeatures.Lamps;
+        if (drawLamps != 0) f |= vertexLamps ? LitFeatures.VertexLamps : LitFeatures.Lamps;
         if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
         if (shadowsOn && look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= ShadowFeatures;
         return f;
@@ -153,7 +156,7 @@ internal sealed unsafe class LitShader : IDisposable
             v.SentGloss = look?.Gloss ?? 0f;
             SetShaderValue(v.Shader, v.Gloss, v.SentGloss, ShaderUniformDataType.Float);
         }
-        if ((features & LitFeatures.Lamps) != 0) SendLamps(v, drawLamps);
+        if ((features & (LitFeatures.Lamps | LitFeatures.VertexLamps)) != 0) SendLamps(v, drawLamps);
         DrawMesh(mesh, material, world.ToRaylib());
     }
 
@@ -243,6 +246,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         string defines = "#version 330\n"
                          + ((features & LitFeatures.Lamps) != 0 ? "#define LAMPS\n" : "")
+                         + ((features & LitFeatures.VertexLamps) != 0 ? "#define VERTEX_LAMPS\n" : "")
                          + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
                          + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
                          + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")

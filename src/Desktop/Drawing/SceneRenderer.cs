@@ -17,6 +17,10 @@ namespace Duzivaru.Desktop.Drawing;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private const int LowQualityLamps = 4;
+
+    // Below high quality, a mesh whose triangles are no longer than this in the world (metres) takes its lamps' light
+    // per vertex: a lamp's pool of light, metres across, then looks as it does per pixel at a fraction of the cost.
+    private const float VertexLampEdge = 2.5f;
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
     private readonly GpuCache gpu;
     private readonly LitShader lit = new();
@@ -119,7 +123,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.Enabled || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
+            if (!r.Enabled || !r.CastsShadow || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
             Matrix4x4 world = r.Owner.WorldMatrix;
             if (!ShadowMap.Casts(r.Mesh.Bounds.Transform(world), focus)) continue;
             shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
@@ -204,10 +208,15 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
-        Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours);
+        Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds), alpha);
+        bool vertexLamps = Quality < RenderQuality.High && longestEdge * MaxScale(world) <= VertexLampEdge;
+        lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds, vertexLamps), alpha);
     }
+
+    // How much a world matrix stretches its mesh at most.
+    private static float MaxScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private (Vector3 Direction, Vector3 Color) Sun(Scene scene)
     {

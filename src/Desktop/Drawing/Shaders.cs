@@ -4,8 +4,9 @@ namespace Duzivaru.Desktop.Drawing;
 internal static class Shaders
 {
     /// <summary>
-    /// Lit surfaces, vertex stage, without its version line: each variant puts its switches (LAMPS, GLOSS, UNLIT,
-    /// CUTOUT, SHADOW, SOFT_SHADOW) in front. The fog factor is worked out here per vertex, so pixels only blend it.
+    /// Lit surfaces, vertex stage, without its version line: each variant puts its switches (LAMPS, VERTEX_LAMPS,
+    /// GLOSS, UNLIT, CUTOUT, SHADOW, SOFT_SHADOW) in front. The fog factor is worked out here per vertex, so pixels
+    /// only blend it; with VERTEX_LAMPS so is the lamps' light, for meshes fine enough that it does not show.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
@@ -22,6 +23,10 @@ internal static class Shaders
         #if defined(LAMPS) || defined(GLOSS)
         out vec3 fragPosition;
         #endif
+        #ifdef VERTEX_LAMPS
+        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        out vec3 fragLamp;
+        #endif
         void main() {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
@@ -36,6 +41,16 @@ internal static class Shaders
         #endif
         #ifdef SHADOW
             fragShadow = lightVP * vec4(world, 1.0);
+        #endif
+        #ifdef VERTEX_LAMPS
+            vec3 lamp = vec3(0.0);
+            for (int i = 0; i < lampCount; i++) {
+                vec3 d = lampPos[i] - world;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
+                lamp += lampColor[i] * att * att * max(dot(fragNormal, d / max(dist, 0.001)), 0.0);
+            }
+            fragLamp = lamp;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -60,6 +75,9 @@ internal static class Shaders
         #endif
         #ifdef SHADOW
         in vec4 fragShadow; uniform sampler2D texture1; uniform vec2 shadowTexel;
+        #endif
+        #ifdef VERTEX_LAMPS
+        in vec3 fragLamp;
         #endif
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 skyAmbient; uniform vec3 groundAmbient;
@@ -119,6 +137,9 @@ internal static class Shaders
                 float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
                 light += lampColor[i] * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
+        #endif
+        #ifdef VERTEX_LAMPS
+            light += fragLamp;
         #endif
             vec3 color = albedo * light + emission;
         #ifdef GLOSS

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Beyond this distance (metres from the camera to the mesh's box) the renderer is not drawn: small props far off.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>False: the mesh only receives the sun's shadow (a long wall or a wood cut into pieces, which as one mesh never cast).</summary>
+    public bool CastsShadow { get; set; } = true;
+
     /// <summary>The mesh's box in world space at the object's current pose.</summary>
     public Bounds WorldBounds => Mesh == null ? new Bounds(Owner.Position, Owner.Position) : Mesh.Bounds.Transform(Owner.WorldMatrix);
 

@@ -21,6 +21,9 @@ public static class RaceTrackBuilder
     /// <summary>The tag of the barrier colliders.</summary>
     public const string BarrierTag = "Wall";
 
+    /// <summary>The side of the ground cells the circuit's long meshes are cut into, so the view leaves out what it cannot see.</summary>
+    public const float Cell = 60;
+
     /// <summary>How high the drawn road sits over the solid ground, so the grass never shows through.</summary>
     private const float RoadLift = 0.03f;
 
@@ -108,9 +111,9 @@ public static class RaceTrackBuilder
             travelled += shape.Spacing;
         }
         SceneObject road = scene.Create("Road", root);
-        MeshRenderer.On(road, asphalt.Build("track road"), new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"));
+        MeshCells.Place(scene, road, asphalt.Build("track road"), new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"), Cell);
         SceneObject edge = scene.Create("Edge lines", root);
-        MeshRenderer.On(edge, lines.Build("track edge lines"), new Material(Color.White, null, "road paint"));
+        MeshCells.Place(scene, edge, lines.Build("track edge lines"), new Material(Color.White, null, "road paint"), Cell);
     }
 
     // Where the road leaves the ground it runs on a bank: flat from barrier to barrier, sloping down to the grass.
@@ -185,7 +188,7 @@ public static class RaceTrackBuilder
             builder.AddMesh(Meshes.Kerb(outside, 0.9f, 0.07f));
         }
         SceneObject kerbs = scene.Create("Kerbs", root);
-        MeshRenderer.On(kerbs, builder.Build("kerbs"), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f });
+        MeshCells.Place(scene, kerbs, builder.Build("kerbs"), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f }, Cell);
     }
 
     private static void Barriers(Scene scene, SceneObject root, TrackShape shape)
@@ -202,7 +205,7 @@ public static class RaceTrackBuilder
             for (int i = 0; i < n; i++)
                 path.Add(Across(shape, i, side * (shape.HalfWidth[i] + (side < 0 ? shape.Runoff[i].X : shape.Runoff[i].Y) + BarrierThickness / 2)));
             SceneObject wall = scene.Create(side < 0 ? "Left barrier" : "Right barrier", barriers);
-            MeshRenderer.On(wall, Meshes.Wall(path, BarrierHeight, BarrierThickness, closed: true), side < 0 ? metal : stripe);
+            MeshCells.Place(scene, wall, Meshes.Wall(path, BarrierHeight, BarrierThickness, closed: true), side < 0 ? metal : stripe, Cell);
             for (int i = 0; i < n; i += step)
             {
                 Vector3 a = path[i], b = path[(i + step) % n];

@@ -282,11 +282,11 @@ public static class RaceTrackProps
             placed++;
             if (b.VertexCount > Mesh.MaxVertices - 2000)
             {
-                MeshRenderer.On(scene.Create("Trees", root), b.Build("trees"), Plain);
+                MeshCells.Place(scene, scene.Create("Trees", root), b.Build("trees"), Plain, Cell);
                 b = new MeshBuilder();
             }
         }
-        MeshRenderer.On(scene.Create("Trees", root), b.Build("trees"), Plain);
+        MeshCells.Place(scene, scene.Create("Trees", root), b.Build("trees"), Plain, Cell);
     }
 
     private static bool NearTrack(TrackShape shape, Vector2 at, float margin)

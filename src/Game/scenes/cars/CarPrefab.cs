@@ -71,7 +71,7 @@ public static class CarPrefab
         CarLights lights = BuildBody(scene, model, number, body);
         lights.Car = controller;
 
-        (SceneObject[] own, SceneObject[][] sets) = BuildWheels(scene, controller, number);
+        (SceneObject[] own, SceneObject[][] sets) = BuildWheels(scene, controller, number, coarse: role != CarRole.Showroom);
         SceneObject[] hoods = BuildPieces(scene, model, "Hood pieces", "hood piece", PartGroups.HoodPieces, p => BodyPieces.Hood(number, p));
         SceneObject[] roofs = BuildPieces(scene, model, "Roof pieces", "roof piece", PartGroups.RoofPieces, p => BodyPieces.Roof(number, p));
         bool stored = role != CarRole.Display;
@@ -143,17 +143,20 @@ public static class CarPrefab
     {
         CarBodyMeshes m = CarBodyMeshes.Of(number);
         Part(scene, model, "Paint", m.Paint, body);
-        Part(scene, model, "Trim", m.Trim, CarMaterials.Parts);
+        // The painted shell and the glass give the car's shadow its shape; what sits inside or on them adds nothing
+        // to it but the cost of drawing it into the shadow map again.
+        Part(scene, model, "Trim", m.Trim, CarMaterials.Parts, castsShadow: false);
         Part(scene, model, "Glass", m.Glass, CarMaterials.Glass);
-        Part(scene, model, "Head lamps", m.HeadLamps, CarMaterials.HeadLamp);
+        Part(scene, model, "Head lamps", m.HeadLamps, CarMaterials.HeadLamp, castsShadow: false);
         var lights = new CarLights { Tail = CarMaterials.TailLamp.Clone(), Reverse = CarMaterials.ReverseLamp.Clone() };
-        Part(scene, model, "Tail lamps", m.TailLamps, lights.Tail);
-        Part(scene, model, "Reversing lamps", m.ReverseLamps, lights.Reverse);
+        Part(scene, model, "Tail lamps", m.TailLamps, lights.Tail, castsShadow: false);
+        Part(scene, model, "Reversing lamps", m.ReverseLamps, lights.Reverse, castsShadow: false);
         return model.Add(lights);
     }
 
-    // At each wheel's drawn pivot: the car's own wheel (group 0), then sets 1 to 10; the rim faces outward.
-    private static (SceneObject[] Own, SceneObject[][] Sets) BuildWheels(Scene scene, VehicleController controller, int number)
+    // At each wheel's drawn pivot: the car's own wheel (group 0), then sets 1 to 10; the rim faces outward. Only the
+    // showroom's cars are seen close enough to need the finely turned tyres.
+    private static (SceneObject[] Own, SceneObject[][] Sets) BuildWheels(Scene scene, VehicleController controller, int number, bool coarse)
     {
         var groups = new SceneObject[PartGroups.WheelSets + 1][];
         for (int g = 0; g <= PartGroups.WheelSets; g++) groups[g] = new SceneObject[4];
@@ -165,7 +168,7 @@ public static class CarPrefab
             Quaternion outward = w.IsLeft ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
             for (int g = 0; g <= PartGroups.WheelSets; g++)
             {
-                SceneObject part = Part(scene, pivot, g == 0 ? "own wheel" : $"rim set {g}", WheelDesign.MeshFor(number, g), CarMaterials.Parts);
+                SceneObject part = Part(scene, pivot, g == 0 ? "own wheel" : $"rim set {g}", WheelDesign.MeshFor(number, g, coarse), CarMaterials.Parts, castsShadow: false);
                 part.LocalRotation = outward;
                 part.SetActive(g == 0);
                 groups[g][i] = part;
@@ -186,10 +189,10 @@ public static class CarPrefab
         return pieces;
     }
 
-    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material)
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, bool castsShadow = true)
     {
         SceneObject obj = scene.Create(name, parent);
-        MeshRenderer.On(obj, mesh, material);
+        MeshRenderer.On(obj, mesh, material).CastsShadow = castsShadow;
         return obj;
     }
 }

@@ -42,7 +42,7 @@ public enum RimStyle
 public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes, RimStyle Style, Color? Lip = null, float WidthScale = 1f, Color? Cap = null)
 {
     private static readonly Color Rubber = new(0.07f, 0.07f, 0.075f);
-    private static readonly ConcurrentDictionary<(int Car, int Group), Mesh> Meshes = new();
+    private static readonly ConcurrentDictionary<(int Car, int Group, bool Coarse), Mesh> Meshes = new();
 
     /// <summary>The ten wheel sets sold in the garage (entry N − 1 is set N).</summary>
     public static readonly WheelDesign[] Sets =
@@ -67,16 +67,20 @@ public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes,
         new("OFF-ROAD", new Color(0.09f, 0.09f, 0.09f), new Color(0.15f, 0.15f, 0.16f), 6, RimStyle.Beadlock, WidthScale: 1.1f, Cap: new Color(0.8f, 0.8f, 0.82f)),
     ];
 
-    /// <summary>The wheel mesh of group <paramref name="group"/> (0 own wheels, 1 to 10 set N) for car <paramref name="car"/>.</summary>
-    /// <remarks>Built once per car and group; the rim faces +X (turn a left wheel half round).</remarks>
-    public static Mesh MeshFor(int car, int group) => Meshes.GetOrAdd((car, group), static key => Build(key.Car, key.Group));
+    /// <summary>
+    /// The wheel mesh of group <paramref name="group"/> (0 own wheels, 1 to 10 set N) for car <paramref name="car"/>;
+    /// <paramref name="coarse"/> turns it with fewer sides, for a car that is never seen as close as in the showroom.
+    /// </summary>
+    /// <remarks>Built once per car, group and detail; the rim faces +X (turn a left wheel half round).</remarks>
+    public static Mesh MeshFor(int car, int group, bool coarse = false) =>
+        Meshes.GetOrAdd((car, group, coarse), static key => Build(key.Car, key.Group, key.Coarse));
 
-    private static Mesh Build(int car, int group)
+    private static Mesh Build(int car, int group, bool coarse)
     {
         CarDesign d = CarDesign.Of(car);
         WheelDesign w = group == 0 ? Own[car - 1] : Sets[group - 1];
         var b = new MeshBuilder();
-        WheelParts.Build(b, d.WheelRadius, d.WheelWidth * w.WidthScale, w);
-        return b.Build($"car {car} wheels {w.Name.ToLowerInvariant()}");
+        WheelParts.Build(b, d.WheelRadius, d.WheelWidth * w.WidthScale, w, coarse ? WheelParts.CoarseSides : WheelParts.Sides);
+        return b.Build($"car {car} wheels {w.Name.ToLowerInvariant()}" + (coarse ? " coarse" : ""));
     }
 }

@@ -10,25 +10,26 @@ namespace Duzivaru.Game.scenes.cars;
 /// </summary>
 internal static class WheelParts
 {
-    private const int Sides = 20;
+    /// <summary>Sides of a wheel seen close up (the showroom); a driven car's wheels, a few metres off, take <see cref="CoarseSides"/>.</summary>
+    public const int Sides = 20, CoarseSides = 12;
     private static readonly Matrix4x4 ToAxle = Matrix4x4.CreateRotationZ(-MathF.PI / 2);
 
-    public static void Build(MeshBuilder b, float radius, float width, WheelDesign w)
+    public static void Build(MeshBuilder b, float radius, float width, WheelDesign w, int sides = Sides)
     {
         float rim = radius * 0.66f, h = radius - rim, half = width / 2;
         b.Transform = ToAxle;
-        Tyre(b, radius, rim, h, half, w.Tyre);
+        Tyre(b, radius, rim, h, half, w.Tyre, sides);
         // The barrel seen through the spokes, and a dark back plate so nothing shows through the wheel.
-        b.AddLathe([new(rim, half * 0.86f), new(rim, -half * 0.6f)], Sides, [w.Rim.Scale(0.45f)]);
+        b.AddLathe([new(rim, half * 0.86f), new(rim, -half * 0.6f)], sides, [w.Rim.Scale(0.45f)]);
         b.VertexColor = new Color(0.05f, 0.05f, 0.055f);
-        b.AddDisc(new Vector3(0, -half * 0.3f, 0), rim, Vector3.UnitY, Sides);
+        b.AddDisc(new Vector3(0, -half * 0.3f, 0), rim, Vector3.UnitY, sides);
         float dish = w.Style == RimStyle.Dish ? half * 0.75f : half * 0.18f;
         float face = half - dish;
         // The lip: a polished ring from the tyre's bead to the face.
         Color lip = w.Lip ?? w.Rim.Scale(0.9f);
         b.AddLathe([new(rim + 0.004f, half * 0.95f), new(rim * 0.97f, half + 0.006f), new(rim * 0.9f, half + 0.004f), new(rim * 0.86f, face + 0.01f)],
-                   Sides, [lip, lip, w.Rim.Scale(0.7f)]);
-        Face(b, w, rim * 0.88f, face);
+                   sides, [lip, lip, w.Rim.Scale(0.7f)]);
+        Face(b, w, rim * 0.88f, face, sides);
         // The centre cap.
         b.VertexColor = w.Cap ?? w.Rim.Scale(0.8f);
         Place(b, new Vector3(0, face + 0.02f, 0));
@@ -38,7 +39,7 @@ internal static class WheelParts
     }
 
     // The tyre's section turned round the axle: inner sidewall, tread with two grooves, outer sidewall with a lighter band.
-    private static void Tyre(MeshBuilder b, float r, float rim, float h, float half, Color rubber)
+    private static void Tyre(MeshBuilder b, float r, float rim, float h, float half, Color rubber, int sides)
     {
         Color band = rubber.Scale(2.6f), groove = rubber.Scale(0.5f);
         float g = 0.012f;
@@ -55,10 +56,18 @@ internal static class WheelParts
             rubber, rubber, rubber, rubber, rubber, groove, groove, groove, rubber, groove, groove, groove, rubber, rubber,
             rubber, band, rubber, rubber, rubber,
         ];
-        b.AddLathe(p, Sides, c);
+        if (sides >= Sides)
+        {
+            b.AddLathe(p, sides, c);
+            return;
+        }
+        // Seen from a few metres the grooves are a line or two of pixels: the coarse tyre's tread is plain.
+        ReadOnlySpan<Vector2> plain = [p[0], p[1], p[2], p[3], p[4], p[13], p[14], p[15], p[16], p[17], p[18], p[19]];
+        ReadOnlySpan<Color> plainColours = [rubber, rubber, rubber, rubber, rubber, rubber, rubber, band, rubber, rubber, rubber];
+        b.AddLathe(plain, sides, plainColours);
     }
 
-    private static void Face(MeshBuilder b, WheelDesign w, float r, float y)
+    private static void Face(MeshBuilder b, WheelDesign w, float r, float y, int sides)
     {
         Color rim = w.Rim, dark = w.Rim.Scale(0.55f);
         int n = w.Spokes;
@@ -76,7 +85,7 @@ internal static class WheelParts
                 }
                 break;
             case RimStyle.Turbine:
-                Disc(b, r, y - 0.004f, dark);
+                Disc(b, r, y - 0.004f, dark, sides);
                 for (int k = 0; k < n; k++)
                 {
                     float a = Angle(k, n);
@@ -85,12 +94,12 @@ internal static class WheelParts
                 }
                 break;
             case RimStyle.Dish:
-                Disc(b, r, y - 0.004f, dark);
+                Disc(b, r, y - 0.004f, dark, sides);
                 for (int k = 0; k < n; k++) Bar(b, Angle(k, n), r * 0.2f, y + 0.01f, r, y + 0.01f, 0.018f, 0.018f, rim);
                 break;
             case RimStyle.Steel:
             case RimStyle.Rally:
-                Disc(b, r, y, rim);
+                Disc(b, r, y, rim, sides);
                 b.VertexColor = new Color(0.04f, 0.04f, 0.045f);
                 float at = w.Style == RimStyle.Steel ? 0.62f : 0.68f, hole = w.Style == RimStyle.Steel ? 0.14f : 0.12f;
                 for (int k = 0; k < n; k++)
@@ -101,10 +110,10 @@ internal static class WheelParts
                 }
                 // A raised ring round the middle.
                 b.Transform = ToAxle;
-                b.AddLathe([new(r * 0.42f, y), new(r * 0.4f, y + 0.015f), new(r * 0.3f, y + 0.015f)], Sides, [rim.Scale(0.85f), rim.Scale(0.85f)]);
+                b.AddLathe([new(r * 0.42f, y), new(r * 0.4f, y + 0.015f), new(r * 0.3f, y + 0.015f)], sides, [rim.Scale(0.85f), rim.Scale(0.85f)]);
                 break;
             case RimStyle.Split:
-                Disc(b, r, y - 0.004f, dark.Scale(0.6f));
+                Disc(b, r, y - 0.004f, dark.Scale(0.6f), sides);
                 for (int k = 0; k < n; k++)
                 {
                     float a = Angle(k, n);
@@ -114,17 +123,17 @@ internal static class WheelParts
                 }
                 break;
             case RimStyle.Blades:
-                Disc(b, r, y - 0.004f, new Color(0.06f, 0.06f, 0.065f));
+                Disc(b, r, y - 0.004f, new Color(0.06f, 0.06f, 0.065f), sides);
                 for (int k = 0; k < n; k++) Sector(b, Angle(k, n) - 0.42f, Angle(k, n) + 0.42f, r * 0.2f, r, r * 0.55f, y + 0.008f, rim);
                 break;
             case RimStyle.Star:
-                Disc(b, r, y - 0.004f, new Color(0.06f, 0.06f, 0.065f));
+                Disc(b, r, y - 0.004f, new Color(0.06f, 0.06f, 0.065f), sides);
                 for (int k = 0; k < n; k++) Sector(b, Angle(k, n) - 0.4f, Angle(k, n) + 0.4f, r * 0.2f, r * 0.98f, 0.02f, y + 0.008f, rim);
                 break;
             case RimStyle.Hubcap:
-                Disc(b, r * 1.04f, y + 0.01f, rim);
+                Disc(b, r * 1.04f, y + 0.01f, rim, sides);
                 b.Transform = ToAxle;
-                b.AddLathe([new(r * 0.75f, y + 0.01f), new(r * 0.7f, y + 0.025f), new(r * 0.55f, y + 0.025f), new(r * 0.5f, y + 0.01f)], Sides,
+                b.AddLathe([new(r * 0.75f, y + 0.01f), new(r * 0.7f, y + 0.025f), new(r * 0.55f, y + 0.025f), new(r * 0.5f, y + 0.01f)], sides,
                            [rim.Scale(1.2f), rim.Scale(1.2f), rim.Scale(1.2f)]);
                 b.VertexColor = new Color(0.1f, 0.1f, 0.11f);
                 for (int k = 0; k < n; k++)
@@ -135,7 +144,7 @@ internal static class WheelParts
                 }
                 break;
             default:
-                Disc(b, r, y - 0.004f, dark);
+                Disc(b, r, y - 0.004f, dark, sides);
                 for (int k = 0; k < n; k++) Bar(b, Angle(k, n), r * 0.2f, y + 0.015f, r * 0.95f, y + 0.01f, 0.05f, 0.03f, rim.Scale(1.5f));
                 b.VertexColor = new Color(0.75f, 0.76f, 0.78f);
                 for (int k = 0; k < 12; k++)
@@ -156,11 +165,11 @@ internal static class WheelParts
     private static void Place(MeshBuilder b, Vector3 at, float yaw = 0) =>
         b.Transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at) * ToAxle;
 
-    private static void Disc(MeshBuilder b, float r, float y, Color color)
+    private static void Disc(MeshBuilder b, float r, float y, Color color, int sides)
     {
         b.Transform = ToAxle;
         b.VertexColor = color;
-        b.AddDisc(new Vector3(0, y, 0), r, Vector3.UnitY, Sides);
+        b.AddDisc(new Vector3(0, y, 0), r, Vector3.UnitY, sides);
     }
 
     // A straight spoke along angle a from (r0, y0) to (r1, y1).
