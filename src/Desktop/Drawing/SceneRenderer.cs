@@ -126,7 +126,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!r.Enabled || !r.CastsShadow || r.Mesh == null || r.Material is { Transparent: true } or { Unlit: true }) continue;
             Matrix4x4 world = r.Owner.WorldMatrix;
             if (!ShadowMap.Casts(r.Mesh.Bounds.Transform(world), focus)) continue;
-            shadowMap.Add(gpu.Mesh(r.Mesh, frame), world.ToRaylib());
+            shadowMap.Add(gpu.Mesh(r.Mesh, frame), world, Vector3.Max(Vector3.Abs(r.Mesh.Bounds.Min), Vector3.Abs(r.Mesh.Bounds.Max)).Length());
         }
         shadowMap.Draw(Quality == RenderQuality.High ? 2048 : 1024, focus, sunDirection);
         lit.SetShadow(true, Quality == RenderQuality.High, shadowMap.Depth, shadowMap.ViewProjection);

@@ -182,13 +182,34 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>Adds a flat rectangle on XZ facing +Y; the texture repeats <paramref name="tiles"/> times across it.</summary>
-    public MeshBuilder AddPlane(Vector3 center, Vector2 size, Vector2? tiles = null)
+    /// <summary>
+    /// Adds a flat rectangle on XZ facing +Y; the texture repeats <paramref name="tiles"/> times across it. With
+    /// <paramref name="cells"/> above 1 it is a grid of that many quads a side, fine enough for light worked out per
+    /// vertex (a lamp's pool on a floor).
+    /// </summary>
+    public MeshBuilder AddPlane(Vector3 center, Vector2 size, Vector2? tiles = null, int cells = 1)
     {
         Vector2 t = tiles ?? Vector2.One;
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        AddFlatQuad(center + new Vector3(-hx, 0, hz), center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz),
-                    center + new Vector3(-hx, 0, -hz), Vector2.Zero, t);
+        if (cells <= 1)
+        {
+            AddFlatQuad(center + new Vector3(-hx, 0, hz), center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz),
+                        center + new Vector3(-hx, 0, -hz), Vector2.Zero, t);
+            return this;
+        }
+        int first = VertexCount;
+        for (int k = 0; k <= cells; k++)
+            for (int i = 0; i <= cells; i++)
+            {
+                float u = i / (float)cells, v = k / (float)cells;
+                AddVertex(center + new Vector3(-hx + u * size.X, 0, -hz + v * size.Y), Vector3.UnitY, new Vector2(u * t.X, v * t.Y));
+            }
+        for (int k = 0; k < cells; k++)
+            for (int i = 0; i < cells; i++)
+            {
+                int a = first + k * (cells + 1) + i;
+                AddQuad(a + cells + 1, a + cells + 2, a + 1, a);
+            }
         return this;
     }
 }

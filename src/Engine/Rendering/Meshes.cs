@@ -28,9 +28,9 @@ public static class Meshes
     /// <summary>A 1×1 square on XY facing +Z (towards a viewer behind the object), for signs and screens.</summary>
     public static Mesh Quad => LazyQuad.Value;
 
-    /// <summary>A large ground plane whose texture repeats every <paramref name="metresPerRepeat"/> metres.</summary>
-    public static Mesh Ground(float size, float metresPerRepeat) =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size), new Vector2(size / metresPerRepeat)).Build($"ground {size}");
+    /// <summary>A large ground plane whose texture repeats every <paramref name="metresPerRepeat"/> metres, as a grid of <paramref name="cells"/> quads a side.</summary>
+    public static Mesh Ground(float size, float metresPerRepeat, int cells = 1) =>
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size), new Vector2(size / metresPerRepeat), cells).Build($"ground {size}");
 
     /// <summary>A wheel rolling about X with its tyre and rim.</summary>
     public static Mesh Wheel(float radius, float width, Color tyre, Color rim, int spokes = 5) =>

@@ -34,7 +34,8 @@ public static partial class GarageScene
         Light.Sun(sun, new Color(1f, 0.96f, 0.9f), 0.8f);
 
         SceneObject floor = Solid(scene, "Floor", new Vector3(0, -0.5f, -2.5f), new Vector3(HallHalfWidth * 2, 1, HallBack - HallFront));
-        MeshRenderer.On(scene.Create("Floor surface", floor), Meshes.Ground(60, 10), Floor).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
+        // A grid of 1.5 m squares: the lamps' pools on it are worked out per vertex, a fraction of the per-pixel cost.
+        MeshRenderer.On(scene.Create("Floor surface", floor), Meshes.Ground(60, 10, cells: 40), Floor).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
 
         // The podium: a round stage the car stands on, with a glowing rim at its foot.
         SceneObject podium = Solid(scene, "Podium", new Vector3(0, PodiumHeight / 2, 0), new Vector3(PodiumRadius * 1.4f, PodiumHeight, PodiumRadius * 1.4f));
@@ -56,7 +57,9 @@ public static partial class GarageScene
         Draw(scene, null, "Left wall", Meshes.Box, Wall, new Vector3(-HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
         Draw(scene, null, "Right wall", Meshes.Box, Wall, new Vector3(HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
         Draw(scene, null, "Front wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallFront), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
-        Draw(scene, null, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth));
+        // The key light shines through the ceiling as studio lamps would: in the sun's shadow map the ceiling would
+        // shade the whole hall, and drawing it there would cost more than the rest of the hall together.
+        Draw(scene, null, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth), castsShadow: false);
 
         // Dark panels with an orange light strip between them along every wall, and a skirting glow at the floor.
         for (int i = -3; i <= 3; i++)
@@ -93,7 +96,9 @@ public static partial class GarageScene
         for (int row = -1; row <= 1; row += 2)
             for (int i = 0; i < 4; i++)
                 Draw(scene, null, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
-        MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow).Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
+        MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow);
+        ring.Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
+        ring.CastsShadow = false;
         foreach (float x in (ReadOnlySpan<float>)[-7.5f, 7.5f])
             Draw(scene, null, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
         // Four lamps: each costs every lit pixel a little on a software renderer.
@@ -148,12 +153,13 @@ public static partial class GarageScene
         return obj;
     }
 
-    private static void Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    private static void Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+        bool castsShadow = true)
     {
         SceneObject obj = scene.Create(name, parent);
         obj.LocalPosition = position;
         obj.LocalScale = scale;
-        MeshRenderer.On(obj, mesh, material);
+        MeshRenderer.On(obj, mesh, material).CastsShadow = castsShadow;
     }
 
     private static void Lamp(Scene scene, Vector3 at, Color color, float intensity, float range)

@@ -104,4 +104,26 @@ public sealed class MeshAndTextureTests
         own.TextureOffset = new Vector2(-0.5f, 0);
         Assert.Equal(Vector2.Zero, shared.TextureOffset);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void AGroundPlane_FacesUp_OverTheSameSquare_WithTheSameTextureSpread_HoweverFinelyItIsCut(int cells)
+    {
+        Mesh ground = Meshes.Ground(60, 10, cells);
+        Assert.Equal(new Vector3(-30, 0, -30), ground.Bounds.Min);
+        Assert.Equal(new Vector3(30, 0, 30), ground.Bounds.Max);
+        for (int t = 0; t < ground.Indices.Length; t += 3)
+        {
+            Vector3 a = ground.Positions[ground.Indices[t]], b = ground.Positions[ground.Indices[t + 1]], c = ground.Positions[ground.Indices[t + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0, "a triangle faces down");
+        }
+        // The texture coordinate follows the position the same way on every vertex: six repeats over the 60 m.
+        for (int i = 0; i < ground.Positions.Length; i++)
+        {
+            Assert.Equal((ground.Positions[i].X + 30) / 10, ground.TexCoords[i].X, 3);
+            Assert.Equal((ground.Positions[i].Z + 30) / 10, ground.TexCoords[i].Y, 3);
+        }
+        Assert.Equal(2 * cells * cells, ground.TriangleCount);
+    }
 }

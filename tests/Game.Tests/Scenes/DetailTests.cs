@@ -1,3 +1,4 @@
+using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Rendering;
@@ -20,6 +21,22 @@ public sealed class DetailTests
         // The same wheel all the same: as wide and as tall.
         Assert.Equal(showroom.Bounds.Size.X, driven.Bounds.Size.X, 2);
         Assert.Equal(showroom.Bounds.Size.Y, driven.Bounds.Size.Y, 1);
+    }
+
+    [Fact]
+    public void NothingOverTheShowroomCar_CastsASunShadow_SoTheKeyLightReachesIt()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot(GarageScene.Name);
+        Vector3 at = scene.Find("showroom car 1")!.Position;
+        var car = new Bounds(at - new Vector3(2), at + new Vector3(2));
+        var renderers = new List<MeshRenderer>();
+        foreach (SceneObject root in scene.Roots) root.GetAllInChildren(renderers);
+        var over = renderers.Where(r => r.Mesh != null && r.WorldBounds.Min.Y > car.Max.Y
+                                        && r.WorldBounds.Min.X < car.Min.X && r.WorldBounds.Max.X > car.Max.X
+                                        && r.WorldBounds.Min.Z < car.Min.Z && r.WorldBounds.Max.Z > car.Max.Z).ToList();
+        Assert.Contains(over, r => r.Owner.Name == "Ceiling");
+        Assert.All(over, r => Assert.False(r.CastsShadow, $"{r.Owner.Name} shades the car"));
     }
 
     [Theory]
