@@ -9,11 +9,11 @@ internal enum RenderQuality
 {
     /// <summary>Not chosen yet: the first start measures its frames and picks one.</summary>
     Auto,
-    /// <summary>Blob shadows under cars, a plain sky, no floor reflection, the nearest four lamps.</summary>
+    /// <summary>Blob shadows under cars, a plain sky, no floor reflection, the nearest four lamps lighting each vertex.</summary>
     Low,
-    /// <summary>Sun shadows from a 1024² map with a hard edge, clouds.</summary>
+    /// <summary>Sun shadows from a 1024² map with a hard edge, clouds; lamps light each vertex of finely made meshes, each pixel of the rest.</summary>
     Medium,
-    /// <summary>Sun shadows from a 2048² map with soft edges, clouds and the showroom floor's reflection.</summary>
+    /// <summary>Sun shadows from a 2048² map with soft edges, clouds, the showroom floor's reflection; lamps light each pixel.</summary>
     High,
 }
 

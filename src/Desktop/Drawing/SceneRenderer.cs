@@ -18,8 +18,9 @@ internal sealed partial class SceneRenderer : IDisposable
 {
     private const int LowQualityLamps = 4;
 
-    // Below high quality, a mesh whose triangles are no longer than this in the world (metres) takes its lamps' light
-    // per vertex: a lamp's pool of light, metres across, then looks as it does per pixel at a fraction of the cost.
+    // On medium, a mesh whose triangles are no longer than this in the world (metres) takes its lamps' light per
+    // vertex: a lamp's pool of light, metres across, then looks as it does per pixel at a fraction of the cost. Low
+    // lights every mesh so (a big wall then takes the lamps at its corners); high lights every pixel.
     private const float VertexLampEdge = 2.5f;
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
     private readonly GpuCache gpu;
@@ -210,7 +211,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
         Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        bool vertexLamps = Quality < RenderQuality.High && longestEdge * MaxScale(world) <= VertexLampEdge;
+        bool vertexLamps = Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);
         lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds, vertexLamps), alpha);
     }
 

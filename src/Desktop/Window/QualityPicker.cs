@@ -5,7 +5,9 @@ namespace Duzivaru.Desktop.Window;
 /// <summary>
 /// Picks the quality on a first start: after the first second of a drawn scene it watches 60 frames of work and
 /// takes high when they leave plenty of room at full size, low when they miss the budget even at the smallest 3D
-/// view, and medium otherwise.
+/// view, and medium otherwise. The budget is the game's own frame goal, 120 frames a second less a tenth, whatever
+/// the cap: the first scene (the garage) is not the heaviest, and a cap of 60 would let a machine pick a quality
+/// its busier levels cannot hold.
 /// </summary>
 internal sealed class QualityPicker
 {
@@ -14,8 +16,10 @@ internal sealed class QualityPicker
     private readonly double budget;
     private int seen;
 
-    /// <summary>A picker for the frame cap in force (0: uncapped, counted as 120 frames a second).</summary>
-    public QualityPicker(int fpsCap) => budget = 1000.0 / (fpsCap > 0 ? fpsCap : 120) * 0.9;
+    private const int GoalFps = 120;
+
+    /// <summary>A picker for the frame cap in force (0: uncapped); a cap above the goal of 120 frames a second raises the budget's bar with it.</summary>
+    public QualityPicker(int fpsCap) => budget = 1000.0 / Math.Max(fpsCap, GoalFps) * 0.9;
 
     /// <summary>The choice, once made.</summary>
     public RenderQuality? Chosen { get; private set; }

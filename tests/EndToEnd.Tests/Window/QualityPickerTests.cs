@@ -7,15 +7,19 @@ public sealed class QualityPickerTests
 {
     public static TheoryData<int, double, float, string> Cases => new()
     {
-        // 60 fps cap: a 15 ms budget less a tenth.
+        // The budget is 120 frames a second less a tenth (7.5 ms), with a cap of 60 too.
         { 60, 4.0, 1f, "High" },
         { 60, 4.0, 0.8f, "Medium" },
         { 60, 10.0, 1f, "Medium" },
         { 60, 20.0, 0.7f, "Medium" },
         { 60, 20.0, 0.5f, "Low" },
-        // Uncapped counts as 120 frames a second.
+        { 60, 9.0, 0.5f, "Low" },
+        { 60, 7.0, 0.5f, "Medium" },
         { 0, 4.0, 1f, "High" },
         { 0, 9.0, 0.5f, "Low" },
+        // A cap above the goal asks for more.
+        { 240, 4.0, 0.5f, "Low" },
+        { 240, 2.0, 1f, "High" },
     };
 
     [Theory]
