@@ -72,6 +72,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         frame++;
         TrackScene(scene);
+        MakeRoom(scene);
         Atmosphere air = scene.FindComponent<Atmosphere>() ?? Atmosphere.Default;
         ECamera? camera = ECamera.Pick(scene, cameras);
         if (camera == null)

@@ -37,6 +37,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Meshes drawn into the map in the last frame.</summary>
     public int Casters { get; private set; }
 
+    /// <summary>Makes room for <paramref name="count"/> casters, so a frame with more of them than before allocates nothing.</summary>
+    public void Reserve(int count) => casters.EnsureCapacity(count);
+
     /// <summary>Starts a frame's list of casters.</summary>
     public void Clear() => casters.Clear();
 

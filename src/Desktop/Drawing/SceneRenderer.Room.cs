@@ -1,0 +1,44 @@
+using Duzivaru.Engine;
+using EImage = Duzivaru.Engine.Ui.Image;
+
+namespace Duzivaru.Desktop.Drawing;
+
+// Room made ahead in every per-frame list and in the card's records for all that the scene holds, shown or hidden,
+// so a frame that first sees a mesh, a lamp or a street of the town allocates nothing. Counted again only when the
+// scene's objects change.
+internal sealed partial class SceneRenderer
+{
+    private readonly List<EImage> images = [];
+    private Scene? roomScene;
+    private int roomVersion;
+
+    private void MakeRoom(Scene scene)
+    {
+        bool fresh = scene != roomScene;
+        if (!fresh && scene.StructureVersion == roomVersion) return;
+        roomScene = scene;
+        roomVersion = scene.StructureVersion;
+        int meshes = CountAll(scene, renderers);
+        solids.EnsureCapacity(meshes);
+        seeThrough.EnsureCapacity(meshes);
+        shadowMap.Reserve(meshes);
+        int lamps = CountAll(scene, lights);
+        this.lamps.EnsureCapacity(lamps);
+        CountAll(scene, shadows);
+        CountAll(scene, text3ds);
+        int pictures = CountAll(scene, images);
+        // Besides the scene's own: the sky, the shadow patch and the text quad; a new scene's first frames still hold the last one's.
+        (int heldMeshes, int heldTextures) = fresh ? gpu.Held : (0, 0);
+        gpu.Reserve(heldMeshes + meshes + 8, heldTextures + meshes + pictures + 8);
+    }
+
+    // Grows the list to every such component of the scene, then empties it for the frame to fill.
+    private static int CountAll<T>(Scene scene, List<T> list) where T : class
+    {
+        list.Clear();
+        scene.FindAllComponents(list, includeHidden: true);
+        int count = list.Count;
+        list.Clear();
+        return count;
+    }
+}
