@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer
         roomScene = scene;
         roomVersion = scene.StructureVersion;
         int meshes = CountAll(scene, renderers);
+        PaintShownTextures(scene);
         solids.EnsureCapacity(meshes);
         seeThrough.EnsureCapacity(meshes);
         shadowMap.Reserve(meshes);
@@ -30,6 +31,16 @@ internal sealed partial class SceneRenderer
         // Besides the scene's own: the sky, the shadow patch and the text quad; a new scene's first frames still hold the last one's.
         (int heldMeshes, int heldTextures) = fresh ? gpu.Held : (0, 0);
         gpu.Reserve(heldMeshes + meshes + 8, heldTextures + meshes + pictures + 8);
+    }
+
+    // A texture is painted when first drawn; what a shown object may draw without its scene changing (a pool of
+    // puffs switched on, a lamp's glow) is painted now instead of in the frame it first appears.
+    private void PaintShownTextures(Scene scene)
+    {
+        scene.FindAllComponents(renderers);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].Material?.MainTexture is { IsPainted: false } texture) _ = texture.Pixels;
+        renderers.Clear();
     }
 
     // Grows the list to every such component of the scene, then empties it for the frame to fill.
