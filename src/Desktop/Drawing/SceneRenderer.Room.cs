@@ -12,6 +12,9 @@ internal sealed partial class SceneRenderer
     private Scene? roomScene;
     private int roomVersion;
 
+    /// <summary>Shader variants compiled so far (each once per process, the first time a draw needs it).</summary>
+    public int ShadersCompiled => lit.Compiled;
+
     private void MakeRoom(Scene scene)
     {
         bool fresh = scene != roomScene;

@@ -36,6 +36,10 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     private Vector2 screen;
     private bool drewScene;
     private bool firstFrame = true;
+    private Scene? watchedScene;
+    private int watchedVersion;
+    private long watchedContacts;
+    private int watchedShaders;
 
     public GameWindow(HeadlessHost host)
     {
@@ -94,6 +98,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
             GraphicsDriver.Finish();
             stats.Split(FrameStats.Phase.Raster);
         }
+        WatchForChanges();
         stats.EndWork();
         scaler.Add(stats.LastWork);
         if (drewScene && picker != null && picker.Add(stats.LastWork, scaler.Scale)) ChooseQuality(picker.Chosen!.Value);
@@ -102,6 +107,21 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         // The log's echo is buffered; twice a second it reaches the terminal.
         if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
+    }
+
+    // The frames where the scene changed, for the allocation figures' quiet count; a frame that compiled a shader
+    // variant (once per process, the first time a draw needs it) is one too.
+    private void WatchForChanges()
+    {
+        Scene? shown = host.ViewScene;
+        int version = shown?.StructureVersion ?? 0;
+        long contacts = (shown?.Physics as Engine.Physics.PhysicsWorld)?.ContactChanges ?? 0;
+        int shaders = scene.ShadersCompiled;
+        if (shown != watchedScene || version != watchedVersion || contacts != watchedContacts || shaders != watchedShaders) stats.SceneChanged();
+        watchedScene = shown;
+        watchedVersion = version;
+        watchedContacts = contacts;
+        watchedShaders = shaders;
     }
 
     // A first start's measured choice: in force at once and remembered in the settings.
