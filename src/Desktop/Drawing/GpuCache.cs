@@ -33,6 +33,9 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         public float Aspect;
     }
 
+    /// <summary>Copies made for sources the card did not hold before (a changed one sent again is not counted).</summary>
+    public long Made => meshes.Made + textures.Made + texts.Made;
+
     /// <summary>Meshes and textures held on the card.</summary>
     public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
 
@@ -214,12 +217,15 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
 
         public int Count => held.Count;
 
+        public long Made { get; private set; }
+
         /// <summary>The record of <paramref name="source"/>, or a null reference (test with Unsafe.IsNullRef).</summary>
         public ref Entry Find(TSource source) => ref CollectionsMarshal.GetValueRefOrNullRef(held, source);
 
         /// <summary>A new record; the reference holds until the next one is added.</summary>
         public ref Entry Add(TSource source, TCopy copy, int version)
         {
+            Made++;
             ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(held, source, out _);
             entry = new Entry { Copy = copy, Version = version };
             return ref entry;

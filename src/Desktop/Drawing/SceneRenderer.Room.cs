@@ -12,8 +12,11 @@ internal sealed partial class SceneRenderer
     private Scene? roomScene;
     private int roomVersion;
 
-    /// <summary>Shader variants compiled so far (each once per process, the first time a draw needs it).</summary>
-    public int ShadersCompiled => lit.Compiled;
+    /// <summary>
+    /// Rises whenever the card is given something new: a shader variant compiled (once per process, the first time a
+    /// draw needs it), a mesh, texture or text drawn for the first time, the view's texture made at a new size.
+    /// </summary>
+    public long CardChanges => lit.Compiled + gpu.Made + view.Made;
 
     private void MakeRoom(Scene scene)
     {
@@ -44,6 +47,16 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].Material?.MainTexture is { IsPainted: false } texture) _ = texture.Pixels;
         renderers.Clear();
+    }
+
+    // The library's first sort of a kind of element sets up its sorter, a few bytes; see-through meshes may first be
+    // two or more (the first puffs of smoke) in the middle of play, so that is done here.
+    private void SetUpSorting()
+    {
+        seeThrough.Add(default);
+        seeThrough.Add(default);
+        seeThrough.Sort(farToNear);
+        seeThrough.Clear();
     }
 
     // Grows the list to every such component of the scene, then empties it for the frame to fill.

@@ -42,6 +42,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         gpu = new GpuCache(fonts);
         nearestLamp = (a, b) => Vector3.DistanceSquared(a.Owner.Position, lampEye).CompareTo(Vector3.DistanceSquared(b.Owner.Position, lampEye));
+        SetUpSorting();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (!lit.Valid) log.Warn("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
     }

@@ -39,7 +39,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     private Scene? watchedScene;
     private int watchedVersion;
     private long watchedContacts;
-    private int watchedShaders;
+    private long watchedCard;
 
     public GameWindow(HeadlessHost host)
     {
@@ -109,19 +109,20 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         return running;
     }
 
-    // The frames where the scene changed, for the allocation figures' quiet count; a frame that compiled a shader
-    // variant (once per process, the first time a draw needs it) is one too.
+    // The frames where the scene changed, for the allocation figures' quiet count; a frame that gave the card something
+    // new (a shader variant, a first mesh or texture, the view at a new size) is one too: the first call into such
+    // a driver function may make its own small objects.
     private void WatchForChanges()
     {
         Scene? shown = host.ViewScene;
         int version = shown?.StructureVersion ?? 0;
         long contacts = (shown?.Physics as Engine.Physics.PhysicsWorld)?.ContactChanges ?? 0;
-        int shaders = scene.ShadersCompiled;
-        if (shown != watchedScene || version != watchedVersion || contacts != watchedContacts || shaders != watchedShaders) stats.SceneChanged();
+        long card = scene.CardChanges;
+        if (shown != watchedScene || version != watchedVersion || contacts != watchedContacts || card != watchedCard) stats.SceneChanged();
         watchedScene = shown;
         watchedVersion = version;
         watchedContacts = contacts;
-        watchedShaders = shaders;
+        watchedCard = card;
     }
 
     // A first start's measured choice: in force at once and remembered in the settings.
