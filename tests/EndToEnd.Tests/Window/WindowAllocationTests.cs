@@ -7,6 +7,11 @@ namespace Duzivaru.EndToEnd.Tests.Window;
 /// The window's own work (drawing the 3D view, its effects and the interface, the sound) allocates nothing in the
 /// frames where the scene stays as it is, read from the figures the game logs as its window closes.
 /// </summary>
+/// <remarks>
+/// A fresh process pays a few bytes once the first time it calls some driver functions (seen: 40 bytes, in whichever
+/// frame first draws the smoke), which may fall in a quiet frame; anything a frame allocates again and again comes
+/// to many kilobytes over the hundreds of quiet frames measured.
+/// </remarks>
 [Collection("window")]
 public sealed partial class WindowAllocationTests : IDisposable
 {
@@ -17,17 +22,19 @@ public sealed partial class WindowAllocationTests : IDisposable
     [InlineData("drift", 16)]
     [InlineData("driftfree1", 14)]
     [InlineData("park9", 14)]
-    public void TheQuietFramesOfAWindowedRun_AllocateNothing(string scene, int seconds)
+    public void TheQuietFramesOfAWindowedRun_AllocateNothing_BeyondAProcesssFirstCalls(string scene, int seconds)
     {
         (long bytes, long frames, string line) = Run(scene, seconds);
         Assert.True(frames >= 300, line);
         // A loaded machine now and then shows stray bytes in one run; an allocation of the game's own comes back.
-        if (bytes != 0)
+        if (bytes > OnceInAProcess)
         {
             (long again, _, string lineAgain) = Run(scene, seconds);
-            Assert.True(again == 0, $"{line}\nrun again: {lineAgain}");
+            Assert.True(again <= OnceInAProcess, $"{line}\nrun again: {lineAgain}");
         }
     }
+
+    private const long OnceInAProcess = 256;
 
     private (long Bytes, long Frames, string Line) Run(string scene, int seconds)
     {
