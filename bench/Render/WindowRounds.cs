@@ -78,7 +78,7 @@ internal static class WindowRounds
         (long quietBytes, long quietFrames) = st.QuietAllocated;
         Console.WriteLine($"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
                           $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up " +
-                          $"({quietBytes} bytes in all in its {quietFrames} frames away from a change of the scene's objects or contacts)");
+                          $"({quietBytes} bytes in all in its {quietFrames} frames away from a change of the scene's objects, its contacts or what the card holds)");
         Console.WriteLine($"scene {name}: game {Stat(game)} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios, "0.00")}" +
                           $"  (game drew {drawn} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
     }

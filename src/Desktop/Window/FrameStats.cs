@@ -105,7 +105,7 @@ internal sealed class FrameStats
     public const int AfterAChange = 3;
 
     /// <summary>
-    /// Marks this frame as one where the scene changed: another scene, objects made, removed, shown or hidden, two
+    /// Marks this frame as one where the scene changed: another scene or one loading, objects made, removed, shown or hidden, two
     /// colliders beginning or ending a touch, or something new for the graphics card. Such a frame and the few after it may make
     /// what the new state needs (bodies, the physics library's record of a pair); every other frame after the warm-up
     /// is a quiet one.
