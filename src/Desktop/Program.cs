@@ -21,12 +21,16 @@ public static class Program
     /// <summary>Runs the command line over a build list (the samples add theirs to the game's); returns the exit code.</summary>
     public static int Run(string[] args, BuildList buildList)
     {
+        // Every scene but the smallest shows the cars: their meshes are made on the other cores while the command
+        // line is read, the store opened and the window made.
+        Game.scenes.cars.CarMeshes.Prepare();
         RootCommand root = CommandLine.Build();
         ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
         if (options == null) return Fail(error!);
+        if (options.Scene is string first) buildList.Prepare(first);
 
         Recording? replay = null;
         if (options.ReplayPath is string replayPath)

@@ -14,8 +14,8 @@ public static class GameScenes
         ParkScenes.AddTo(list);
         list.Add(DriftScene.Name, DriftScene.Build);
         DriftFreeScenes.AddTo(list);
-        list.Add(FreeScene.Name, FreeScene.Build);
-        list.Add(RaceScene.Name, RaceScene.Build);
+        list.Add(FreeScene.Name, FreeScene.Build, FreeScene.Prepare);
+        list.Add(RaceScene.Name, RaceScene.Build, RaceScene.Prepare);
         list.Add(PromoScene.Name, PromoScene.Build);
         // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);

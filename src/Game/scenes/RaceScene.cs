@@ -25,6 +25,14 @@ public static partial class RaceScene
     /// <summary>The scene's name.</summary>
     public const string Name = "race";
 
+    /// <summary>Finds the track's racing line ahead, on whatever thread calls it: the race built next recalls it at once.</summary>
+    public static void Prepare()
+    {
+        if (RaceTracks.Load().Track is not { } track) return;
+        TrackShape shape = TrackShape.Of(track.Points);
+        _ = new RacingLine(shape.Centre, shape.HalfWidth).LineOffset(0);
+    }
+
     /// <summary>Builds the race, or a screen that says why its track file was refused.</summary>
     public static void Build(Scene scene)
     {
