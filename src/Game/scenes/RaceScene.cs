@@ -25,12 +25,18 @@ public static partial class RaceScene
     /// <summary>The scene's name.</summary>
     public const string Name = "race";
 
-    /// <summary>Finds the track's racing line ahead, on whatever thread calls it: the race built next recalls it at once.</summary>
+    /// <summary>
+    /// Finds the track's racing line (on another core) and makes the track's meshes ahead, on whatever thread calls
+    /// it: the race built next takes them as they are.
+    /// </summary>
     public static void Prepare()
     {
         if (RaceTracks.Load().Track is not { } track) return;
         TrackShape shape = TrackShape.Of(track.Points);
-        _ = new RacingLine(shape.Centre, shape.HalfWidth).LineOffset(0);
+        var line = new RacingLine(shape.Centre, shape.HalfWidth);
+        RaceTrackBuilder.PrepareLooks(shape);
+        RaceTrackProps.PrepareLooks(shape, track);
+        _ = line.LineOffset(0);
     }
 
     /// <summary>Builds the race, or a screen that says why its track file was refused.</summary>
