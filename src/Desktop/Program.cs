@@ -22,8 +22,9 @@ public static class Program
     public static int Run(string[] args, BuildList buildList)
     {
         // Every scene but the smallest shows the cars: their meshes are made on the other cores while the command
-        // line is read, the store opened and the window made.
+        // line is read, the store opened and the window made; the database library loads beside them.
         Game.scenes.cars.CarMeshes.Prepare();
+        ProgressStores.Prepare();
         RootCommand root = CommandLine.Build();
         ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
