@@ -25,7 +25,7 @@ public static class RaceTrackProps
         return gantry;
     }
 
-    /// <summary>Makes the meshes <see cref="Build"/> takes from the track alone (trees, tyre walls, buildings), on whatever thread calls it, so the build finds them made.</summary>
+    /// <summary>Makes the meshes of the props <see cref="Build"/> takes from the track alone (tyre walls, buildings), on whatever thread calls it, so the build finds them made.</summary>
     public static void PrepareLooks(TrackShape shape, RaceTrack track)
     {
         TrackLooks looks = TrackLooks.Of(shape);
@@ -34,8 +34,10 @@ public static class RaceTrackProps
             if (p.Kind == PropKind.tyres) _ = TyreLooks(looks, shape, p, p.Side == TrackSide.left ? -1 : 1);
             else if (p.Kind != PropKind.bridge) _ = Looks(looks, p);
         }
-        _ = TreeLooks(looks, shape);
     }
+
+    /// <summary>Makes the wood round the circuit ahead, like <see cref="PrepareLooks"/>.</summary>
+    public static void PrepareTrees(TrackShape shape) => _ = TreeLooks(TrackLooks.Of(shape), shape);
 
     private static Gantry BuildGantry(Scene scene, SceneObject root, TrackShape shape)
     {
