@@ -52,7 +52,9 @@ public static class CarMeshes
                 jobs.Add(() => BodyPieces.Roof(c, piece));
             }
         }
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
+        // A few cores are plenty (about a hundred meshes); the rest stay free for the main thread and the window.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), options, range =>
         {
             for (int i = range.Item1; i < range.Item2; i++) jobs[i]();
         });
