@@ -40,6 +40,15 @@ public static class RaceTrackBuilder
         GridSlots(scene, root, shape, grid);
     }
 
+    /// <summary>Makes the meshes <see cref="Build"/> takes from the track's shape alone, on whatever thread calls it, so the build finds them made.</summary>
+    public static void PrepareLooks(TrackShape shape)
+    {
+        TrackLooks looks = TrackLooks.Of(shape);
+        _ = RoadLooks(looks, shape);
+        _ = KerbLooks(looks, shape);
+        for (int side = -1; side <= 1; side += 2) _ = BarrierLooks(looks, shape, side);
+    }
+
     /// <summary>A point <paramref name="lateral"/> metres right of the centre at sample <paramref name="i"/>, at the road's height.</summary>
     public static Vector3 Across(TrackShape shape, int i, float lateral)
     {
@@ -81,6 +90,18 @@ public static class RaceTrackBuilder
 
     private static void Road(Scene scene, SceneObject root, TrackShape shape)
     {
+        Mesh[] meshes = RoadLooks(TrackLooks.Of(shape), shape);
+        SceneObject road = scene.Create("Road", root);
+        MeshRenderer.On(road, meshes[0], new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"));
+        SceneObject edge = scene.Create("Edge lines", root);
+        MeshRenderer.On(edge, meshes[1], new Material(Color.White, null, "road paint"));
+    }
+
+    // The asphalt and its white edge lines.
+    private static Mesh[] RoadLooks(TrackLooks looks, TrackShape shape) => looks.Get("road", () => RoadMeshes(shape));
+
+    private static Mesh[] RoadMeshes(TrackShape shape)
+    {
         var asphalt = new MeshBuilder();
         var lines = new MeshBuilder { VertexColor = new Color(0.93f, 0.93f, 0.9f) };
         float travelled = 0;
@@ -107,10 +128,7 @@ public static class RaceTrackBuilder
             }
             travelled += shape.Spacing;
         }
-        SceneObject road = scene.Create("Road", root);
-        MeshRenderer.On(road, asphalt.Build("track road"), new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"));
-        SceneObject edge = scene.Create("Edge lines", root);
-        MeshRenderer.On(edge, lines.Build("track edge lines"), new Material(Color.White, null, "road paint"));
+        return [asphalt.Build("track road"), lines.Build("track edge lines")];
     }
 
     // Where the road leaves the ground it runs on a bank: flat from barrier to barrier, sloping down to the grass.
@@ -156,6 +174,14 @@ public static class RaceTrackBuilder
 
     private static void Kerbs(Scene scene, SceneObject root, TrackShape shape)
     {
+        SceneObject kerbs = scene.Create("Kerbs", root);
+        MeshRenderer.On(kerbs, KerbLooks(TrackLooks.Of(shape), shape), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f });
+    }
+
+    private static Mesh KerbLooks(TrackLooks looks, TrackShape shape) => looks.Get("kerbs", () => KerbMesh(shape));
+
+    private static Mesh KerbMesh(TrackShape shape)
+    {
         int n = shape.Count;
         int reach = (int)(8 / shape.Spacing);
         var bend = new int[n];
@@ -184,8 +210,7 @@ public static class RaceTrackBuilder
             builder.AddMesh(Meshes.Kerb(inside, 0.9f, 0.07f));
             builder.AddMesh(Meshes.Kerb(outside, 0.9f, 0.07f));
         }
-        SceneObject kerbs = scene.Create("Kerbs", root);
-        MeshRenderer.On(kerbs, builder.Build("kerbs"), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f });
+        return builder.Build("kerbs");
     }
 
     private static void Barriers(Scene scene, SceneObject root, TrackShape shape)
@@ -196,13 +221,12 @@ public static class RaceTrackBuilder
         stripe.TextureScale = new Vector2(1, 20);
         int n = shape.Count;
         int step = Math.Max(1, (int)MathF.Round(4 / shape.Spacing));
+        TrackLooks looks = TrackLooks.Of(shape);
         for (int side = -1; side <= 1; side += 2)
         {
-            var path = new List<Vector3>(n);
-            for (int i = 0; i < n; i++)
-                path.Add(Across(shape, i, side * (shape.HalfWidth[i] + (side < 0 ? shape.Runoff[i].X : shape.Runoff[i].Y) + BarrierThickness / 2)));
+            List<Vector3> path = BarrierPath(shape, side);
             SceneObject wall = scene.Create(side < 0 ? "Left barrier" : "Right barrier", barriers);
-            MeshRenderer.On(wall, Meshes.Wall(path, BarrierHeight, BarrierThickness, closed: true), side < 0 ? metal : stripe);
+            MeshRenderer.On(wall, BarrierLooks(looks, shape, side), side < 0 ? metal : stripe);
             for (int i = 0; i < n; i += step)
             {
                 Vector3 a = path[i], b = path[(i + step) % n];
@@ -216,6 +240,18 @@ public static class RaceTrackBuilder
             }
         }
     }
+
+    // The barrier's line on one side (−1 left, 1 right): its middle, beyond the run-off.
+    private static List<Vector3> BarrierPath(TrackShape shape, int side)
+    {
+        var path = new List<Vector3>(shape.Count);
+        for (int i = 0; i < shape.Count; i++)
+            path.Add(Across(shape, i, side * (shape.HalfWidth[i] + (side < 0 ? shape.Runoff[i].X : shape.Runoff[i].Y) + BarrierThickness / 2)));
+        return path;
+    }
+
+    private static Mesh BarrierLooks(TrackLooks looks, TrackShape shape, int side) =>
+        looks.Get(side < 0 ? "left barrier" : "right barrier", () => Meshes.Wall(BarrierPath(shape, side), BarrierHeight, BarrierThickness, closed: true));
 
     /// <summary>The rotation whose −Z looks along <paramref name="direction"/>, Y kept as near up as it allows.</summary>
     public static Quaternion Facing(Vector3 direction)

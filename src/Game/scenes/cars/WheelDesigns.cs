@@ -42,7 +42,7 @@ public enum RimStyle
 public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes, RimStyle Style, Color? Lip = null, float WidthScale = 1f, Color? Cap = null)
 {
     private static readonly Color Rubber = new(0.07f, 0.07f, 0.075f);
-    private static readonly ConcurrentDictionary<(int Car, int Group), Mesh> Meshes = new();
+    private static readonly ConcurrentDictionary<(int Car, int Group), Lazy<Mesh>> Meshes = new();
 
     /// <summary>The ten wheel sets sold in the garage (entry N − 1 is set N).</summary>
     public static readonly WheelDesign[] Sets =
@@ -68,8 +68,8 @@ public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes,
     ];
 
     /// <summary>The wheel mesh of group <paramref name="group"/> (0 own wheels, 1 to 10 set N) for car <paramref name="car"/>.</summary>
-    /// <remarks>Built once per car and group; the rim faces +X (turn a left wheel half round).</remarks>
-    public static Mesh MeshFor(int car, int group) => Meshes.GetOrAdd((car, group), static key => Build(key.Car, key.Group));
+    /// <remarks>Built once per car and group (a second asker waits for the first); the rim faces +X (turn a left wheel half round).</remarks>
+    public static Mesh MeshFor(int car, int group) => Meshes.GetOrAdd((car, group), static key => new(() => Build(key.Car, key.Group))).Value;
 
     private static Mesh Build(int car, int group)
     {
