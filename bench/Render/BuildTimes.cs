@@ -6,7 +6,8 @@ namespace Duzivaru.RenderBench;
 
 /// <summary>
 /// Each scene's headless build time: the first in a fresh process of the built game (its code compiled ahead of time,
-/// as players get it; with the time from the process start), then once more in a process that built it before.
+/// as players get it; with the time from the process start), then once more in a process that built it before (this
+/// benchmark's own, with the game's tiering settings but its code not compiled ahead).
 /// </summary>
 internal static class BuildTimes
 {
@@ -71,6 +72,9 @@ internal static class BuildTimes
     private static string Spawn(string scene)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        // The game's own tiering (its runtimeconfig): straight to optimised code once a method is called often.
+        start.Environment["DOTNET_TieredPGO"] = "0";
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         string exe = Path.Combine(AppContext.BaseDirectory, "Duzivaru.RenderBench");
         if (File.Exists(exe)) start.FileName = exe;
         else start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Duzivaru.RenderBench.dll"));

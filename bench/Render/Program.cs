@@ -31,6 +31,7 @@ internal static class Program
                 case "--warmup": options.WarmUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--rounds": options.Rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--only-window": options.OnlyWindow = true; break;
+                case "--only-builds": options.OnlyBuilds = true; break;
                 case "--scale": options.Scale = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--edges": options.Edges = Enum.Parse<EdgeSmoothing>(args[++i], ignoreCase: true); break;
                 case "--quality":
@@ -39,7 +40,7 @@ internal static class Program
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
-                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high[,...]] [--only-window] [scene...]");
+                        Console.Error.WriteLine($"Unknown option {args[i]}. Usage: [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high[,...]] [--only-window] [--only-builds] [scene...]");
                         return 2;
                     }
                     scenes.Add(args[i]);
@@ -55,6 +56,12 @@ internal static class Program
             return 2;
         }
 
+        // The headless build times need no display: they run the game with --headless.
+        if (options.OnlyBuilds)
+        {
+            BuildTimes.Run(scenes);
+            return 0;
+        }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("No display: run this through bench/Render/run.sh (xvfb-run).");
@@ -76,6 +83,9 @@ internal sealed class BenchOptions
     public int WarmUp { get; set; } = 20;
     public int Rounds { get; set; } = 5;
     public bool OnlyWindow { get; set; }
+
+    /// <summary>Only each scene's headless build times: no window, no cold start.</summary>
+    public bool OnlyBuilds { get; set; }
 
     /// <summary>The 3D view's scale setting: 0 (the default) picks it from the frame time, as the game does.</summary>
     public float Scale { get; set; }

@@ -83,9 +83,13 @@ internal static class WindowRounds
         }
     }
 
-    private static string Split(FrameStats st) =>
-        $"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
-        $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up";
+    private static string Split(FrameStats st)
+    {
+        (long quietBytes, long quietFrames) = st.QuietAllocated;
+        return $"  split of the game's frame, ms: update {st.Recent(FrameStats.Phase.Update):0.00}, 3D {st.Recent(FrameStats.Phase.View):0.00}, " +
+               $"UI {st.Recent(FrameStats.Phase.Ui):0.00}, raster {st.Recent(FrameStats.Phase.Raster):0.00}; {st.SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up " +
+               $"({quietBytes} bytes in all in its {quietFrames} frames away from a change of the scene's objects, its contacts or what the card holds)";
+    }
 
     private static double Bare(BareLoop bare, HeadlessHost session, BenchOptions options)
     {

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The render benchmark under Xvfb at 1280x720 (software GL): per scene the game's ms/frame against a bare raylib
 # loop drawing the same meshes, then the cold start and the headless build times.
-# Usage: bench/Render/run.sh [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high[,...]] [--only-window] [scene...]
+# Usage: bench/Render/run.sh [--frames N] [--warmup N] [--rounds N] [--scale S] [--edges auto|multisample|pass|off] [--quality low|medium|high[,...]] [--only-window] [--only-builds] [scene...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build -c Release bench/Render/Render.Bench.csproj -v quiet -nologo >/dev/null

@@ -21,12 +21,20 @@ public static class Program
     /// <summary>Runs the command line over a build list (the samples add theirs to the game's); returns the exit code.</summary>
     public static int Run(string[] args, BuildList buildList)
     {
+        // Every scene but the smallest shows the cars: their meshes are made on the other cores while the command
+        // line is read, the store opened and the window made; the database library loads beside them.
+        Game.scenes.cars.CarMeshes.Prepare();
+        ProgressStores.Prepare();
+        // The scene named on the command line starts what it can make ahead before the full parse (~40 ms of it).
+        string? named = NamedScene(args);
+        if (named != null) buildList.Prepare(named);
         RootCommand root = CommandLine.Build();
         ParseResult parsed = CommandLine.Parse(root, args);
         if (parsed.Action != null && parsed.Errors.Count == 0) return parsed.Invoke();
 
         (RunOptions? options, string? error) = CommandLine.Read(parsed, buildList);
         if (options == null) return Fail(error!);
+        if (options.Scene is string first && first != named) buildList.Prepare(first);
 
         Recording? replay = null;
         if (options.ReplayPath is string replayPath)
@@ -85,6 +93,18 @@ public static class Program
             double wall = options.Headless ? HeadlessRunner.Run(host) : WindowRunner.Run(host);
             return Finish(host, wall);
         }
+    }
+
+    // The value after the last "--scene" (or of "--scene=NAME"), read before the parse; null when there is none.
+    private static string? NamedScene(string[] args)
+    {
+        string? name = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--scene" && i + 1 < args.Length) name = args[++i];
+            else if (args[i].StartsWith("--scene=", StringComparison.Ordinal)) name = args[i]["--scene=".Length..];
+        }
+        return name;
     }
 
     // A recording played with no window: as fast as the machine goes, then the report of the replayed run.

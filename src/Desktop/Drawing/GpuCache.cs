@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Duzivaru.Desktop.Interface;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -31,6 +33,9 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         public float Aspect;
     }
 
+    /// <summary>Copies made for sources the card did not hold before (a changed one sent again is not counted).</summary>
+    public long Made => meshes.Made + textures.Made + texts.Made;
+
     /// <summary>Meshes and textures held on the card.</summary>
     public (int Meshes, int Textures) Held => (meshes.Count, textures.Count);
 
@@ -46,10 +51,10 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     /// </summary>
     public RMesh Mesh(EMesh mesh, long frame, out bool seeThrough, out float longestEdge)
     {
-        Copies<EMesh, RMesh>.Entry? entry = meshes.Find(mesh);
-        if (entry == null)
+        ref Copies<EMesh, RMesh>.Entry entry = ref meshes.Find(mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = meshes.Add(mesh, Upload(mesh), mesh.Version);
+            entry = ref meshes.Add(mesh, Upload(mesh), mesh.Version);
             entry.SeeThrough = HasSeeThroughColours(mesh);
             entry.Size = LongestEdge(mesh);
         }
@@ -73,10 +78,10 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     /// <summary>The card's copy of <paramref name="texture"/>, and whether some of its texels are see-through.</summary>
     public Texture2D Texture(ETexture texture, long frame, out bool seeThrough)
     {
-        Copies<ETexture, Texture2D>.Entry? entry = textures.Find(texture);
-        if (entry == null)
+        ref Copies<ETexture, Texture2D>.Entry entry = ref textures.Find(texture);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = textures.Add(texture, Upload(texture), texture.Version);
+            entry = ref textures.Add(texture, Upload(texture), texture.Version);
             entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
         }
         else if (entry.Version != texture.Version)
@@ -124,7 +129,8 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     /// <summary>The texture holding <paramref name="t"/>'s letters, redrawing it when the text changed; call before 3D drawing.</summary>
     public TextCopy Text(Text3D t)
     {
-        TextCopy? e = texts.Find(t)?.Copy;
+        ref Copies<Text3D, TextCopy>.Entry found = ref texts.Find(t);
+        TextCopy? e = Unsafe.IsNullRef(ref found) ? null : found.Copy;
         if (e != null && ReferenceEquals(e.Text, t.Text) && e.Bold == t.Bold) return e;
         if (e != null && e.Text == t.Text && e.Bold == t.Bold)
         {
@@ -152,9 +158,19 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     /// <summary>Frees the meshes and textures not drawn since <paramref name="frame"/>, and the letters of removed 3D texts.</summary>
     public void FreeUnusedSince(long frame)
     {
-        meshes.FreeWhere(e => e.LastUsed < frame);
-        textures.FreeWhere(e => e.LastUsed < frame);
-        texts.FreeWhere(e => e.Source.IsRemoved);
+        meshes.FreeWhere(static (_, e, since) => e.LastUsed < since, frame);
+        textures.FreeWhere(static (_, e, since) => e.LastUsed < since, frame);
+        texts.FreeWhere(static (t, _, _) => t.IsRemoved, frame);
+    }
+
+    /// <summary>
+    /// Makes room for the records of <paramref name="meshCount"/> meshes and <paramref name="textureCount"/> textures
+    /// in all, so the first frame that draws one of them keeps no new object for it.
+    /// </summary>
+    public void Reserve(int meshCount, int textureCount)
+    {
+        meshes.Reserve(meshCount);
+        textures.Reserve(textureCount);
     }
 
     private static RMesh Upload(EMesh source)
@@ -207,16 +223,16 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     }
 
     // The bookkeeping every kind shares: one copy per source object, its version and the frame it was last drawn.
+    // Records are held by value in room made ahead, so a copy made in play adds no object of its own.
     private sealed class Copies<TSource, TCopy>(Action<TCopy> free) : IDisposable where TSource : class
     {
         private readonly Dictionary<TSource, Entry> held = new(ReferenceEqualityComparer.Instance);
         private readonly List<TSource> stale = [];
 
-        public sealed class Entry(TSource source, TCopy copy, int version)
+        public struct Entry
         {
-            public TSource Source { get; } = source;
-            public TCopy Copy = copy;
-            public int Version = version;
+            public TCopy Copy;
+            public int Version;
             public long LastUsed;
             public bool SeeThrough;
             public float Size;
@@ -224,25 +240,33 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
 
         public int Count => held.Count;
 
-        public Entry? Find(TSource source) => held.TryGetValue(source, out Entry? entry) ? entry : null;
+        public long Made { get; private set; }
 
-        public Entry Add(TSource source, TCopy copy, int version)
+        /// <summary>The record of <paramref name="source"/>, or a null reference (test with Unsafe.IsNullRef).</summary>
+        public ref Entry Find(TSource source) => ref CollectionsMarshal.GetValueRefOrNullRef(held, source);
+
+        /// <summary>A new record; the reference holds until the next one is added.</summary>
+        public ref Entry Add(TSource source, TCopy copy, int version)
         {
-            var entry = new Entry(source, copy, version);
-            held.Add(source, entry);
-            return entry;
+            Made++;
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(held, source, out _);
+            entry = new Entry { Copy = copy, Version = version };
+            return ref entry;
         }
 
-        public void FreeWhere(Func<Entry, bool> unused)
+        public void Reserve(int total) => held.EnsureCapacity(total);
+
+        public void FreeWhere(Func<TSource, Entry, long, bool> unused, long frame)
         {
             stale.Clear();
             foreach ((TSource source, Entry entry) in held)
-                if (unused(entry)) stale.Add(source);
+                if (unused(source, entry, frame)) stale.Add(source);
             foreach (TSource source in stale)
             {
                 free(held[source].Copy);
                 held.Remove(source);
             }
+            stale.Clear();
         }
 
         public void Dispose()

@@ -47,6 +47,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         gpu = new GpuCache(fonts);
         nearestLamp = (a, b) => Vector3.DistanceSquared(a.Owner.Position, lampEye).CompareTo(Vector3.DistanceSquared(b.Owner.Position, lampEye));
+        SetUpSorting();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (!lit.Valid) log.Warn("Drawing: the lighting shader did not compile on this graphics driver; drawing unlit");
     }
@@ -77,6 +78,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         frame++;
         TrackScene(scene);
+        MakeRoom(scene);
         Atmosphere air = scene.FindComponent<Atmosphere>() ?? Atmosphere.Default;
         ECamera? camera = ECamera.Pick(scene, cameras);
         if (camera == null)

@@ -46,6 +46,13 @@ internal sealed class ShadowMap : IDisposable
     // A mesh in the map: its card copy, where it stood (System.Numerics layout) and how far its vertices reach from its origin.
     private readonly record struct Caster(Raylib_cs.Mesh Mesh, Matrix4x4 World, float Reach);
 
+    /// <summary>Makes room for <paramref name="count"/> casters, so a frame with more of them than before allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        casters.EnsureCapacity(count);
+        drawn.EnsureCapacity(count);
+    }
+
     /// <summary>Starts a frame's list of casters.</summary>
     public void Clear() => casters.Clear();
 

@@ -28,6 +28,9 @@ internal sealed class ViewTarget : IDisposable
     /// <summary>True to smooth edges in a pass after the 3D view is drawn at full size (a smaller view is softened by its stretch).</summary>
     public bool Smooth { get; set; }
 
+    /// <summary>How many times the view's texture was made (at a new size).</summary>
+    public int Made { get; private set; }
+
     /// <summary>The 3D view's size in pixels, as last begun.</summary>
     public (int Width, int Height) Size { get; private set; }
 
@@ -46,6 +49,7 @@ internal sealed class ViewTarget : IDisposable
         {
             if (target.Id != 0) UnloadRenderTexture(target);
             target = LoadRenderTexture(w, h);
+            Made++;
             SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }

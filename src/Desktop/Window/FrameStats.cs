@@ -14,6 +14,9 @@ internal sealed class FrameStats
     private long allocStart;
     private long steadyAllocated;
     private long steadyFrames;
+    private long quietAllocated;
+    private long quietFrames;
+    private int sinceChange = int.MaxValue / 2;
     private long lastFrameStart;
     private int count;
     private double totalWork;
@@ -70,7 +73,13 @@ internal sealed class FrameStats
         {
             steadyAllocated += allocated;
             steadyFrames++;
+            if (sinceChange > AfterAChange)
+            {
+                quietAllocated += allocated;
+                quietFrames++;
+            }
         }
+        sinceChange++;
         LastAllocated = allocated;
         LastWork = ms;
         for (int p = 0; p < PhaseCount; p++) smoothPhase[p] += (phase[p] - smoothPhase[p]) * 0.05;
@@ -92,6 +101,17 @@ internal sealed class FrameStats
     /// <summary>Frames left out of the allocation count while caches fill.</summary>
     public const int WarmUpFrames = 60;
 
+    /// <summary>Frames after a change of the scene (see <see cref="SceneChanged"/>) left out of the quiet count.</summary>
+    public const int AfterAChange = 3;
+
+    /// <summary>
+    /// Marks this frame as one where the scene changed: another scene or one loading, objects made, removed, shown or hidden, two
+    /// colliders beginning or ending a touch, or something new for the graphics card. Such a frame and the few after it may make
+    /// what the new state needs (bodies, the physics library's record of a pair); every other frame after the warm-up
+    /// is a quiet one.
+    /// </summary>
+    public void SceneChanged() => sinceChange = 0;
+
     /// <summary>The last frame's work in milliseconds.</summary>
     public double LastWork { get; private set; }
 
@@ -100,6 +120,9 @@ internal sealed class FrameStats
 
     /// <summary>Average managed bytes allocated per frame after the warm-up.</summary>
     public double SteadyAllocatedPerFrame => steadyFrames == 0 ? 0 : steadyAllocated / (double)steadyFrames;
+
+    /// <summary>Managed bytes allocated in all the quiet frames after the warm-up, and how many there were.</summary>
+    public (long Bytes, long Frames) QuietAllocated => (quietAllocated, quietFrames);
 
     /// <summary>Frames timed.</summary>
     public long Frames => frames;
@@ -123,7 +146,7 @@ internal sealed class FrameStats
     public string Summary() =>
         frames <= 10 ? $"Frame times: {frames} frames, too few to time"
             : string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Frame times: {frames} frames, {totalInterval / (frames - 10):0.00} ms between frames, work {totalWork / (frames - 10):0.00} ms average, {RecentWorkP95():0.00} ms 95th percentile (last {count}), {maxWork:0.00} ms worst, {SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up");
+                $"Frame times: {frames} frames, {totalInterval / (frames - 10):0.00} ms between frames, work {totalWork / (frames - 10):0.00} ms average, {RecentWorkP95():0.00} ms 95th percentile (last {count}), {maxWork:0.00} ms worst, {SteadyAllocatedPerFrame:0} bytes allocated per frame after warm-up, {quietAllocated} bytes in all in its {quietFrames} quiet frames");
 
     private double Average(double[] values)
     {

@@ -36,6 +36,11 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     private Vector2 screen;
     private bool drewScene;
     private bool firstFrame = true;
+    private Scene? watchedScene;
+    private Scene? watchedPlayed;
+    private long watchedVersion;
+    private long watchedContacts;
+    private long watchedCard;
 
     public GameWindow(HeadlessHost host)
     {
@@ -94,6 +99,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
             GraphicsDriver.Finish();
             stats.Split(FrameStats.Phase.Raster);
         }
+        WatchForChanges();
         stats.EndWork();
         scaler.Add(stats.LastWork);
         if (drewScene && picker != null && picker.Add(stats.LastWork, scaler.Scale)) ChooseQuality(picker.Chosen!.Value);
@@ -103,6 +109,29 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         if (stats.Frames % 30 == 0) platform.Log.Flush();
         return running;
     }
+
+    // The frames where the scene changed, for the allocation figures' quiet count: the scene shown and the one played
+    // (a replay may be shown over it), a load waiting, objects or contacts changed in either; a frame that gave the
+    // card something new (a shader variant, a first mesh or texture, the view at a new size) is one too, as the first
+    // call into such a driver function may make its own small objects. The counts only rise, so their sum changes
+    // whenever one does.
+    private void WatchForChanges()
+    {
+        Scene? shown = host.ViewScene, played = platform.Scenes.Active;
+        Scene? other = played != shown ? played : null;
+        long version = Version(shown) + Version(other), contacts = Contacts(shown) + Contacts(other), card = scene.CardChanges;
+        if (shown != watchedScene || played != watchedPlayed || platform.Scenes.IsLoading
+            || version != watchedVersion || contacts != watchedContacts || card != watchedCard) stats.SceneChanged();
+        watchedScene = shown;
+        watchedPlayed = played;
+        watchedVersion = version;
+        watchedContacts = contacts;
+        watchedCard = card;
+    }
+
+    private static long Version(Scene? s) => s?.StructureVersion ?? 0;
+
+    private static long Contacts(Scene? s) => (s?.Physics as Engine.Physics.PhysicsWorld)?.ContactChanges ?? 0;
 
     // A first start's measured choice: in force at once and remembered in the settings.
     private void ChooseQuality(RenderQuality quality)

@@ -7,8 +7,9 @@ public sealed partial class Scene
     private readonly List<Component> components = [];
     private readonly List<SceneScript> scripts = [];
     private readonly List<SceneScript> pendingStart = [];
-    private readonly List<SceneObject> removeObjects = [];
-    private readonly List<Component> removeComponents = [];
+    // Room for a frame's removals from the start, so the first one in play allocates nothing.
+    private readonly List<SceneObject> removeObjects = new(16);
+    private readonly List<Component> removeComponents = new(16);
     private readonly HashSet<Component> notifiedActive = [];
 
     internal Scene(GamePlatform platform, string name, int buildIndex)

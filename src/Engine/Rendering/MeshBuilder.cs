@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Duzivaru.Engine.Rendering;
@@ -6,11 +7,11 @@ namespace Duzivaru.Engine.Rendering;
 /// <remarks>Used at scene build time, never per frame. Shapes live in MeshBuilder.Shapes.cs and MeshBuilder.Paths.cs.</remarks>
 public sealed partial class MeshBuilder
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Vector2> uvs = [];
-    private readonly List<Rgba32> colors = [];
-    private readonly List<ushort> indices = [];
+    private Run<Vector3> positions;
+    private Run<Vector3> normals;
+    private Run<Vector2> uvs;
+    private Run<Rgba32> colors;
+    private Run<ushort> indices;
     private bool anyColor;
     private Matrix4x4 transform = Matrix4x4.Identity;
     private Matrix4x4 normalMatrix = Matrix4x4.Identity;
@@ -85,6 +86,11 @@ public sealed partial class MeshBuilder
         if (positions.Count + mesh.Positions.Length > Mesh.MaxVertices)
             throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices.");
         int start = positions.Count;
+        positions.Reserve(mesh.Positions.Length);
+        normals.Reserve(mesh.Positions.Length);
+        uvs.Reserve(mesh.Positions.Length);
+        colors.Reserve(mesh.Positions.Length);
+        indices.Reserve(mesh.Indices.Length);
         Color tint = VertexColor;
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
@@ -98,7 +104,7 @@ public sealed partial class MeshBuilder
 
     /// <summary>The finished mesh; the builder can go on adding for another one.</summary>
     public Mesh Build(string name) =>
-        new(name, [.. positions], [.. normals], [.. uvs], [.. indices], anyColor ? [.. colors] : null);
+        new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), anyColor ? colors.ToArray() : null);
 
     /// <summary>Forgets every vertex and triangle added so far, to start the next mesh; the transform and colour stay.</summary>
     public void Clear()
@@ -109,6 +115,42 @@ public sealed partial class MeshBuilder
         colors.Clear();
         indices.Clear();
         anyColor = false;
+    }
+
+    // A growing run of one vertex attribute. It grows through the shared array pool, handing back what it outgrew, so
+    // the copies a big mesh leaves behind as it grows serve the next mesh instead of waiting for the collector (big
+    // arrays would otherwise each cost a full collection's budget).
+    private struct Run<T>
+    {
+        private T[]? items;
+
+        public int Count { readonly get; private set; }
+
+        public void Add(T item)
+        {
+            if (items == null || Count == items.Length) Grow(Count + 1);
+            items![Count++] = item;
+        }
+
+        public void Reserve(int more)
+        {
+            if (items == null || Count + more > items.Length) Grow(Count + more);
+        }
+
+        public void Clear() => Count = 0;
+
+        public readonly T[] ToArray() => items == null ? [] : items.AsSpan(0, Count).ToArray();
+
+        private void Grow(int needed)
+        {
+            T[] bigger = ArrayPool<T>.Shared.Rent(Math.Max(needed, Math.Max(16, (items?.Length ?? 0) * 2)));
+            if (items != null)
+            {
+                items.AsSpan(0, Count).CopyTo(bigger);
+                ArrayPool<T>.Shared.Return(items);
+            }
+            items = bigger;
+        }
     }
 
     // Normals go through the inverse transpose, so a stretched shape keeps them at right angles to its faces.

@@ -35,13 +35,12 @@ public static class MeshCells
     }
 
     /// <summary>
-    /// Puts the pieces of <paramref name="mesh"/> on children of <paramref name="owner"/> named after it, drawn with
-    /// <paramref name="material"/> and left out beyond <paramref name="drawDistance"/>; the owner itself draws nothing.
-    /// The pieces cast no sun shadow, as the whole mesh, too big for the shadowed box round the camera, did not.
+    /// Puts <paramref name="pieces"/> (from <see cref="Split"/>) on children of <paramref name="owner"/> named after it,
+    /// drawn with <paramref name="material"/> and left out beyond <paramref name="drawDistance"/>; the owner itself draws
+    /// nothing. The pieces cast no sun shadow, as the whole mesh, too big for the shadowed box round the camera, did not.
     /// </summary>
-    public static void Place(Scene scene, SceneObject owner, Mesh mesh, Material material, float cellSize, float drawDistance = float.PositiveInfinity)
+    public static void Place(Scene scene, SceneObject owner, IReadOnlyList<Mesh> pieces, Material material, float drawDistance = float.PositiveInfinity)
     {
-        List<Mesh> pieces = Split(mesh, cellSize);
         for (int i = 0; i < pieces.Count; i++)
         {
             MeshRenderer r = MeshRenderer.On(scene.Create($"{owner.Name} part {i + 1}", owner), pieces[i], material);

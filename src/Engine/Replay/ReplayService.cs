@@ -47,6 +47,8 @@ public sealed class ReplayService
     /// <summary>The recording being written, or null.</summary>
     internal RunRecorder? Recorder { get; private set; }
 
+    private RunRecorder? spare;
+
     /// <summary>True while a run is being recorded.</summary>
     public bool Recording => Recorder is { Full: false };
 
@@ -117,9 +119,14 @@ public sealed class ReplayService
         }
         if (loaded && !wholeRun && Feed == null)
         {
+            // The last run's buffers go to the next one; its recording, if kept, was copied out by a snapshot.
+            spare = Recorder ?? spare;
             Recorder = null;
             if (platform.Scenes.Active is { RecordsRuns: true } && pendingStart != null)
-                Recorder = new RunRecorder(pendingStart, Build, BuildFingerprint.VersionOf(Build));
+            {
+                Recorder = new RunRecorder(pendingStart, Build, BuildFingerprint.VersionOf(Build), spare);
+                spare = null;
+            }
             pendingStart = null;
             lastStep = -1;
         }

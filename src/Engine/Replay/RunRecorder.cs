@@ -6,13 +6,18 @@ namespace Duzivaru.Engine.Replay;
 /// Writes down a run as it is played: each frame's time, each fixed step's driving input and the car's pose, and
 /// the events. Buffers are made up front and runs of equal values only count up, so a frame allocates nothing.
 /// </summary>
+/// <remarks>
+/// In a window nearly every frame's time differs, so frame runs grow with the frames (headless they are all 1/60 s):
+/// there is room for a few minutes of them, and a run's buffers pass to the next run's recorder, so a longer run
+/// grows them once in a process, not at every level.
+/// </remarks>
 internal sealed class RunRecorder
 {
     /// <summary>The longest run kept, in game seconds; a longer one stops recording and is not kept.</summary>
     public const double MaxSeconds = 20 * 60;
 
-    private ulong[] frameBits = new ulong[1024];
-    private int[] frameCounts = new int[1024];
+    private ulong[] frameBits = new ulong[FrameRoom];
+    private int[] frameCounts = new int[FrameRoom];
     private int frameRuns;
     private uint[] stepCodes = new uint[4096];
     private int[] stepCounts = new int[4096];
@@ -22,11 +27,25 @@ internal sealed class RunRecorder
     private readonly List<RecordedEvent> events = new(64);
     private double seconds;
 
-    public RunRecorder(RecordingStart start, string build, string version)
+    // Frame runs made room for: two and a quarter minutes at 60 frames a second.
+    private const int FrameRoom = 8192;
+
+    /// <summary>A recorder for a run; <paramref name="previous"/>'s buffers are taken over, and it records nothing more.</summary>
+    public RunRecorder(RecordingStart start, string build, string version, RunRecorder? previous = null)
     {
         Start = start;
         Build = build;
         Version = version;
+        if (previous == null) return;
+        frameBits = previous.frameBits;
+        frameCounts = previous.frameCounts;
+        stepCodes = previous.stepCodes;
+        stepCounts = previous.stepCounts;
+        poses = previous.poses;
+        events = previous.events;
+        events.Clear();
+        previous.Full = true;
+        previous.frameRuns = previous.stepRuns = previous.poseCount = 0;
     }
 
     public RecordingStart Start { get; }

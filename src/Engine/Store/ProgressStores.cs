@@ -4,6 +4,24 @@ namespace Duzivaru.Engine.Store;
 public static class ProgressStores
 {
     /// <summary>
+    /// Loads the database library on another core and runs one statement on a database in memory (no file is
+    /// touched), so the store opened a moment later finds the library ready. Returns at once; a failure there is
+    /// left for <see cref="Open"/> to meet and explain.
+    /// </summary>
+    public static void Prepare() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version;";
+            _ = command.ExecuteScalar();
+        }
+        catch (Exception) { }
+    }, (object?)null, preferLocal: false);
+
+    /// <summary>
     /// The store at <paramref name="path"/>; where progress cannot be saved there, a store in memory whose
     /// <see cref="IProgressStore.Notice"/> tells the player why, so the game still starts. A store of this game that
     /// only cannot be written (a read-only file or folder) is played from its saved values.

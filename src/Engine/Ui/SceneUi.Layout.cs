@@ -9,6 +9,7 @@ public sealed partial class SceneUi
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<UiRect> drawOrder = [];
+    private int roomVersion = -1;
     private bool layoutStale = true;
     private bool layingOut;
     private static readonly Rect Unclipped = new(-1e6f, -1e6f, 2e6f, 2e6f);
@@ -49,6 +50,7 @@ public sealed partial class SceneUi
     {
         CanvasSize = Canvas.SizeFor(scene.Platform.ScreenSize);
         var root = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
+        MakeRoom();
         canvases.Clear();
         scene.FindAllComponents(canvases);
         SortCanvases();
@@ -91,6 +93,18 @@ public sealed partial class SceneUi
             LayoutChildren(child, bounds, childClip);
         }
         if (scroll != null) scroll.Offset = scroll.Offset;
+    }
+
+    // The lists grow to every canvas and rectangle the scene holds, shown or hidden, when its objects change, so a
+    // panel shown later lays out without allocating.
+    private void MakeRoom()
+    {
+        if (scene.StructureVersion == roomVersion) return;
+        roomVersion = scene.StructureVersion;
+        canvases.Clear();
+        scene.FindAllComponents(canvases, includeHidden: true);
+        drawOrder.Clear();
+        scene.FindAllComponents(drawOrder, includeHidden: true);
     }
 
     // Insertion sort: stable, allocation-free, and canvases are few.

@@ -21,6 +21,9 @@ public sealed class RacingLine
     private readonly float[] offset;
     private readonly float[] curvature;
     private readonly float[] along;
+    private readonly Lazy<float[]> search;
+    private readonly Lock gate = new();
+    private volatile bool found;
 
     /// <summary>Builds the line from centre samples and the road's half width at each; the line keeps <paramref name="edgeMargin"/> from the edges.</summary>
     public RacingLine(IReadOnlyList<Vector3> centreLine, IReadOnlyList<float> halfWidths, float edgeMargin = 1.6f)
@@ -45,13 +48,12 @@ public sealed class RacingLine
             along[i + 1] = along[i] + Flat(centre[(i + 1) % n] - centre[i]).Length();
         }
         Length = along[n];
-        if (Found.Recall(centre, halfWidth, edgeMargin) is { } known) known.CopyTo(offset, 0);
-        else
-        {
-            FindRacingLine();
-            Found.Keep(centre, halfWidth, edgeMargin, offset);
-        }
-        MeasureCurvature();
+        // The search takes a while: it runs on another core while the scene that made the line goes on building, and
+        // the first to read the line's offsets or curvature waits for it (or runs it, if no core has started it yet).
+        // A line over the same road shares the search found lately or under way.
+        (search, bool started) = Found.Share(centre, halfWidth, edgeMargin, FindRacingLine);
+        if (search.IsValueCreated) Await();
+        else if (started) ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.Value, search, preferLocal: false);
     }
 
     /// <summary>Number of samples.</summary>
@@ -85,17 +87,17 @@ public sealed class RacingLine
     public float UsableHalfWidth(int i) => MathF.Max(halfWidth[Wrap(i)] - EdgeMargin, 0);
 
     /// <summary>The racing line's offset right of the centre at sample <paramref name="i"/>, metres.</summary>
-    public float LineOffset(int i) => offset[Wrap(i)];
+    public float LineOffset(int i) => Offsets[Wrap(i)];
 
     /// <summary>The racing line's point at sample <paramref name="i"/>.</summary>
     public Vector3 LinePoint(int i)
     {
         int k = Wrap(i);
-        return centre[k] + right[k] * offset[k];
+        return centre[k] + right[k] * Offsets[k];
     }
 
     /// <summary>The racing line's curvature at sample <paramref name="i"/>, 1/m, positive turning right.</summary>
-    public float Curvature(int i) => curvature[Wrap(i)];
+    public float Curvature(int i) => Curvatures[Wrap(i)];
 
     /// <summary>Metres along the centre line from sample 0 to sample <paramref name="i"/>.</summary>
     public float DistanceAt(int i) => along[Wrap(i)];
@@ -161,6 +163,7 @@ public sealed class RacingLine
     {
         int n = centre.Length;
         if (speeds.Length != n) throw new ArgumentException("One speed per sample.", nameof(speeds));
+        float[] curvature = Curvatures;
         for (int i = 0; i < n; i++)
         {
             float k = MathF.Abs(curvature[i]);
@@ -176,43 +179,68 @@ public sealed class RacingLine
         }
     }
 
+    private float[] Offsets => found ? offset : Await().offset;
+
+    private float[] Curvatures => found ? curvature : Await().curvature;
+
+    private RacingLine Await()
+    {
+        lock (gate)
+        {
+            if (found) return this;
+            search.Value.CopyTo(offset, 0);
+            MeasureCurvature();
+            found = true;
+        }
+        return this;
+    }
+
     // Each point is moved across the road until the line's curvature through it and its neighbours k samples away
     // lies between the curvatures just before and just after, weighted by distance: bends spread out evenly along
     // the road, from coarse scales to fine ones, and the road's edges hold the line in.
     // The line's points are kept as each offset moves: the sums LinePoint would make, made once per move.
-    private void FindRacingLine()
+    private float[] FindRacingLine()
     {
         int n = centre.Length;
+        var shift = new float[n];
         var points = new Vector3[n];
-        for (int i = 0; i < n; i++) points[i] = centre[i] + right[i] * offset[i];
+        for (int i = 0; i < n; i++) points[i] = centre[i] + right[i] * shift[i];
         ReadOnlySpan<int> scales = [32, 16, 8, 4, 2, 1];
         foreach (int k in scales)
         {
+            // Neighbours k and 2k samples away round the loop, wrapped without a division per point.
+            int near = k % n, far = 2 * k % n;
             for (int pass = 0; pass < 80; pass++)
             {
                 for (int i = 0; i < n; i++)
                 {
-                    Vector3 before = points[Wrap(i - k)], after = points[Wrap(i + k)], here = points[i];
-                    float bendBefore = Bend(points[Wrap(i - 2 * k)], before, here), bendAfter = Bend(here, after, points[Wrap(i + 2 * k)]);
+                    int back = i - near, ahead = i + near, farBack = i - far, farAhead = i + far;
+                    if (back < 0) back += n;
+                    if (ahead >= n) ahead -= n;
+                    if (farBack < 0) farBack += n;
+                    if (farAhead >= n) farAhead -= n;
+                    Vector3 before = points[back], after = points[ahead], here = points[i];
+                    float bendBefore = Bend(points[farBack], before, here), bendAfter = Bend(here, after, points[farAhead]);
                     float toBefore = Flat(here - before).Length(), toAfter = Flat(after - here).Length();
                     float wanted = (toAfter * bendBefore + toBefore * bendAfter) / MathF.Max(toBefore + toAfter, 1e-3f);
-                    MoveToBend(i, before, after, wanted);
-                    points[i] = centre[i] + right[i] * offset[i];
+                    MoveToBend(shift, i, before, after, wanted);
+                    points[i] = centre[i] + right[i] * shift[i];
                 }
             }
         }
+        return shift;
     }
 
     // One Newton step on the point's offset towards the bend wanted through it and its two neighbours.
-    private void MoveToBend(int i, Vector3 before, Vector3 after, float wanted)
+    private void MoveToBend(float[] shift, int i, Vector3 before, Vector3 after, float wanted)
     {
         const float probe = 0.05f;
-        float now = Bend(before, centre[i] + right[i] * offset[i], after);
-        float moved = Bend(before, centre[i] + right[i] * (offset[i] + probe), after);
+        float now = Bend(before, centre[i] + right[i] * shift[i], after);
+        float moved = Bend(before, centre[i] + right[i] * (shift[i] + probe), after);
         float slope = (moved - now) / probe;
         if (MathF.Abs(slope) < 1e-7f) return;
         float limit = UsableHalfWidth(i);
-        offset[i] = Math.Clamp(offset[i] + (wanted - now) / slope * 0.9f, -limit, limit);
+        shift[i] = Math.Clamp(shift[i] + (wanted - now) / slope * 0.9f, -limit, limit);
     }
 
     // The signed curvature of the circle through three points seen from above (1/m, positive turning right).
@@ -229,7 +257,7 @@ public sealed class RacingLine
         var raw = new float[n];
         for (int i = 0; i < n; i++)
         {
-            Vector3 a = Flat(LinePoint(i - CurvatureReach)), b = Flat(LinePoint(i)), c = Flat(LinePoint(i + CurvatureReach));
+            Vector3 a = Flat(FoundPoint(i - CurvatureReach)), b = Flat(FoundPoint(i)), c = Flat(FoundPoint(i + CurvatureReach));
             Vector3 ab = b - a, bc = c - b;
             float lab = ab.Length(), lbc = bc.Length(), lac = (c - a).Length();
             if (lab < 1e-3f || lbc < 1e-3f || lac < 1e-3f) continue;
@@ -246,33 +274,36 @@ public sealed class RacingLine
         }
     }
 
+    // The line's point as the search left it (LinePoint waits for the search, which is running this).
+    private Vector3 FoundPoint(int i)
+    {
+        int k = Wrap(i);
+        return centre[k] + right[k] * offset[k];
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
-    // The lines found lately, by the road they were found for: a race built again (a restart) finds its line at once.
-    // A few small arrays at most, and no scene: nothing of an unloaded race is kept.
+    // The lines found lately or being found, by the road they are for: a race built again (a restart) has its line at
+    // once, and one built while its line is being found ahead waits for that search. A few small arrays at most, and
+    // no scene: nothing of an unloaded race is kept.
     private static class Found
     {
         private const int Kept = 4;
-        private static readonly List<(Vector3[] Centre, float[] HalfWidth, float Margin, float[] Offset)> Lines = [];
+        private static readonly List<(Vector3[] Centre, float[] HalfWidth, float Margin, Lazy<float[]> Offsets)> Lines = [];
         private static readonly Lock Gate = new();
 
-        public static float[]? Recall(Vector3[] centre, float[] halfWidth, float margin)
+        // The search for this road, and whether it is new (so nobody has started it).
+        public static (Lazy<float[]> Search, bool New) Share(Vector3[] centre, float[] halfWidth, float margin, Func<float[]> find)
         {
             lock (Gate)
             {
                 foreach (var line in Lines)
                     if (line.Margin == margin && line.Centre.AsSpan().SequenceEqual(centre) && line.HalfWidth.AsSpan().SequenceEqual(halfWidth))
-                        return line.Offset;
-            }
-            return null;
-        }
-
-        public static void Keep(Vector3[] centre, float[] halfWidth, float margin, float[] offset)
-        {
-            lock (Gate)
-            {
+                        return (line.Offsets, false);
                 if (Lines.Count == Kept) Lines.RemoveAt(0);
-                Lines.Add(([.. centre], [.. halfWidth], margin, [.. offset]));
+                var search = new Lazy<float[]>(find, LazyThreadSafetyMode.ExecutionAndPublication);
+                Lines.Add(([.. centre], [.. halfWidth], margin, search));
+                return (search, true);
             }
         }
     }

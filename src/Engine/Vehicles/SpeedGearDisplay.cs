@@ -10,8 +10,12 @@ namespace Duzivaru.Engine.Vehicles;
 public sealed class SpeedGearDisplay : SceneScript
 {
     private const int MaxShownSpeed = 999;
-    private static readonly string?[] SpeedTexts = new string?[MaxShownSpeed + 1];
+    private static readonly string[] SpeedTexts;
     private static readonly string[] GearTexts = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    // Every speed's text is made as the first read-out is built with its scene (a static constructor runs then, not
+    // at the first frame), so no speed reached in play allocates.
+    static SpeedGearDisplay() => SpeedTexts = MakeSpeedTexts();
 
     private VehicleController? found;
     private int shownSpeed = -1;
@@ -35,8 +39,14 @@ public sealed class SpeedGearDisplay : SceneScript
     /// <summary>The text of a speed in whole km/h (kept once made).</summary>
     public static string SpeedText(int kmh)
     {
-        int k = Math.Clamp(kmh, 0, MaxShownSpeed);
-        return SpeedTexts[k] ??= k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return SpeedTexts[Math.Clamp(kmh, 0, MaxShownSpeed)];
+    }
+
+    private static string[] MakeSpeedTexts()
+    {
+        var texts = new string[MaxShownSpeed + 1];
+        for (int k = 0; k < texts.Length; k++) texts[k] = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
     }
 
     /// <summary>The text of a gear: "R" for reverse, "N" with the engine off, else its number.</summary>

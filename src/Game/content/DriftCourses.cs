@@ -15,19 +15,28 @@ public static class DriftCourses
     /// <summary>The file name of course <paramref name="number"/>.</summary>
     public static string FileName(int number) => $"drift{number}.json";
 
+    /// <summary>Loads and checks every course, several at once on the machine's cores; entry N − 1 is course N.</summary>
+    public static (DriftCourse? Course, string? Error)[] LoadAll(string? folder = null)
+    {
+        var all = new (DriftCourse?, string?)[Count];
+        Parallel.For(0, Count, i => all[i] = Load(i + 1, folder));
+        return all;
+    }
+
     /// <summary>Loads and checks course <paramref name="number"/>; on failure the course is null and the message names the file and the field.</summary>
     public static (DriftCourse? Course, string? Error) Load(int number, string? folder = null)
     {
         string file = FileName(number);
+        string path = Path.Combine(folder ?? Folder, file);
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(folder ?? Folder, file));
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (null, $"{file}: cannot be read: {e.Message}");
         }
-        return DriftCourseReader.Read(text, file, number);
+        return ReadCache<(DriftCourse?, string?)>.Read(path, text, t => DriftCourseReader.Read(t, file, number));
     }
 }

@@ -26,6 +26,6 @@ public static class ParkingLevels
         {
             return (null, $"{file}: cannot be read: {e.Message}");
         }
-        return ParkingLevelReader.Read(text, file, number);
+        return ReadCache<(ParkingLevel?, string?)>.Read(path, text, t => ParkingLevelReader.Read(t, file, number));
     }
 }

@@ -49,6 +49,12 @@ public static class RaceTrackCheck
         }
         int step = Math.Max(1, (int)(2 / shape.Spacing));
         int near = (int)(Neighbourhood / shape.Spacing);
+        // No road sample farther along either axis than the widest road's half width plus the margin (and a hair for
+        // rounding) can be hit: those are passed over before the distance is worked out.
+        float reach = 1.5f;
+        for (int j = 0; j < shape.Count; j++) reach = MathF.Max(reach, shape.HalfWidth[j] + 1.5f);
+        reach += 0.01f;
+        Vector3[] centre = [.. shape.Centre];
         for (int i = 0; i < shape.Count; i += step)
         {
             for (int side = -1; side <= 1; side += 2)
@@ -57,9 +63,10 @@ public static class RaceTrackCheck
                 Vector3 barrier = shape.Centre[i] + shape.Right(i) * (side * out_);
                 for (int j = 0; j < shape.Count; j += step)
                 {
+                    Vector3 d = barrier - centre[j];
+                    if (MathF.Abs(d.X) >= reach || MathF.Abs(d.Z) >= reach) continue;
                     int apart = Math.Abs(i - j);
                     if (Math.Min(apart, shape.Count - apart) < near) continue;
-                    Vector3 d = barrier - shape.Centre[j];
                     if (new Vector2(d.X, d.Z).Length() < shape.HalfWidth[j] + 1.5f)
                         return $"points: the barrier {Show(i * shape.Spacing)} m along the lap stands on the road {Show(j * shape.Spacing)} m along it";
                 }

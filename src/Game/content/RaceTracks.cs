@@ -22,6 +22,6 @@ public static class RaceTracks
         {
             return (null, $"{FileName}: cannot be read: {e.Message}");
         }
-        return RaceTrackReader.Read(text, FileName);
+        return ReadCache<(RaceTrack?, string?)>.Read(path, text, t => RaceTrackReader.Read(t, FileName));
     }
 }

@@ -36,6 +36,9 @@ public sealed class CarDrifting : SceneScript
 
     private bool DriftingNow => DriftSignal?.Invoke() ?? carControllerScript?.DriftingNow == true;
 
+    // The room for its point calls is made as the car is built, not when the held scorer starts after the countdown.
+    protected override void OnCreated() => DriftScoring.Prepare(this);
+
     protected override void OnStart()
     {
         if (currentPointText != null) driftc = currentPointText.Color;
@@ -43,7 +46,6 @@ public sealed class CarDrifting : SceneScript
         timeLeft = "";
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
-        DriftScoring.Prepare(this);
         currentPointText?.Owner.Show();
         totalPointText?.Owner.Show();
         timeLeftText?.Owner.Show();

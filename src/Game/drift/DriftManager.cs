@@ -75,6 +75,9 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
     /// <summary>Finished at the finish line, failed while the failure screen is up, otherwise none.</summary>
     public LevelOutcome Outcome => finishf ? LevelOutcome.Finished : gameoverf ? LevelOutcome.Failed : LevelOutcome.None;
 
+    // The room for its point calls is made as the car is built, not when the held scorer starts after the countdown.
+    protected override void OnCreated() => DriftScoring.Prepare(this);
+
     protected override void OnStart()
     {
         secici = Scene.Find(drlevelsec.ObjectName)?.Get<drlevelsec>();
@@ -84,7 +87,6 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
         timeLeft = "";
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
-        DriftScoring.Prepare(this);
         Platform.VehicleSettings.SetBehaviourPreset(2);
         crashedsay = 0;
         crashed = false;

@@ -30,12 +30,12 @@ public static class DriftScoring
     /// <summary>The total label's own colour.</summary>
     public static readonly Color White = new(1, 1, 1, 1);
 
-    /// <summary>Room made at a scorer's start for waiting point calls: a drift of a minute, so a long one allocates nothing in play.</summary>
+    /// <summary>Room made with a scorer for waiting point calls: a drift of a minute, so a long one allocates nothing in play.</summary>
     public const int ReservedCalls = DriftTicks.PerSecond * 60;
 
     /// <summary>
-    /// Readies a scorer at its start: room for a minute's worth of waiting point calls, and the call named
-    /// "AddDriftPoint" looked up once, so neither the first nor a long drift allocates in play.
+    /// Readies a scorer as it is made: room for a minute's worth of waiting point calls, and the call named
+    /// "AddDriftPoint" looked up once, so neither its start, the first drift nor a long one allocates in play.
     /// </summary>
     public static void Prepare(SceneScript scorer)
     {

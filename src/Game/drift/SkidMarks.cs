@@ -8,7 +8,7 @@ namespace Duzivaru.Game.drift;
 /// <summary>
 /// Black rubber left on the ground by a car's sliding tyres. The marks are strips of quads in a ring buffer of fixed
 /// size, split over a few meshes so a new piece re-sends only its own mesh; when the ring is full the oldest marks
-/// go first. Nothing is allocated once the buffer is made.
+/// go first. The ring is made as the car starts, so neither the first slide nor any later one allocates.
 /// </summary>
 /// <remarks>A piece is laid on a fixed step whenever a sliding wheel has rolled far enough, so the marks do not depend on the frame rate.</remarks>
 public sealed class SkidMarks : SceneScript
@@ -32,6 +32,7 @@ public sealed class SkidMarks : SceneScript
 
     private VehicleController? car;
     private Mesh[] meshes = [];
+    private MeshRenderer[] renderers = [];
     private readonly Vector3[] lastPoint = new Vector3[4];
     private readonly Vector3[] lastLeft = new Vector3[4];
     private readonly Vector3[] lastRight = new Vector3[4];
@@ -44,10 +45,14 @@ public sealed class SkidMarks : SceneScript
     /// <summary>Pieces laid since the scene started (the ring keeps the last <see cref="Capacity"/>).</summary>
     public int Laid => laid;
 
-    /// <summary>True while the ring's meshes exist (after the first slide).</summary>
+    /// <summary>True once the ring's meshes exist (from the car's start).</summary>
     public bool Made => meshes.Length > 0;
 
-    protected override void OnStart() => car = Owner.Get<VehicleController>();
+    protected override void OnStart()
+    {
+        car = Owner.Get<VehicleController>();
+        if (car != null && meshes.Length == 0) MakeRing();
+    }
 
     protected override void OnFixedStep()
     {
@@ -116,7 +121,6 @@ public sealed class SkidMarks : SceneScript
 
     private void Lay(Vector3 a, Vector3 b, Vector3 c, Vector3 d, byte shadeFrom, byte shadeTo)
     {
-        if (meshes.Length == 0) MakeRing();
         int slot = next;
         next = (next + 1) % Capacity;
         laid++;
@@ -133,44 +137,68 @@ public sealed class SkidMarks : SceneScript
         mesh.Colors[v + 1] = from;
         mesh.Colors[v + 2] = to;
         mesh.Colors[v + 3] = to;
+        renderers[m].Enabled = true;
         if (dirtyFrom < 0 || m < dirtyFrom) dirtyFrom = m;
         if (m > dirtyTo) dirtyTo = m;
     }
 
-    // The ring's meshes, made on the first slide: a car that never slides costs nothing.
+    // The ring's meshes, each drawn from its first piece on. Only positions and shades differ between them: the
+    // normals, corners and triangles are the same for every ring, made once.
     private void MakeRing()
     {
         SceneObject holder = Scene.Create(Owner.Name + " skid marks");
         meshes = new Mesh[Capacity / PiecesPerMesh];
+        renderers = new MeshRenderer[meshes.Length];
+        int vertices = PiecesPerMesh * 4;
         for (int m = 0; m < meshes.Length; m++)
         {
-            meshes[m] = EmptyMesh(m);
-            MeshRenderer.On(Scene.Create("Skid marks " + m, holder), meshes[m], Rubber);
+            meshes[m] = new Mesh("skid marks " + m, new Vector3[vertices], Shared.Normals, Shared.Corners, Shared.Triangles, new Rgba32[vertices]);
+            renderers[m] = MeshRenderer.On(Scene.Create("Skid marks " + m, holder), meshes[m], Rubber);
+            renderers[m].Enabled = false;
         }
     }
 
-    private static Mesh EmptyMesh(int m)
+    private static class Shared
     {
-        int vertices = PiecesPerMesh * 4;
-        var normals = new Vector3[vertices];
-        var uvs = new Vector2[vertices];
-        var indices = new ushort[PiecesPerMesh * 6];
-        Array.Fill(normals, Vector3.UnitY);
-        for (int p = 0; p < PiecesPerMesh; p++)
+        public static readonly Vector3[] Normals = MakeNormals();
+        public static readonly Vector2[] Corners = MakeCorners();
+        public static readonly ushort[] Triangles = MakeTriangles();
+
+        private static Vector3[] MakeNormals()
         {
-            int v = p * 4, i = p * 6;
-            uvs[v] = new Vector2(0, 0);
-            uvs[v + 1] = new Vector2(1, 0);
-            uvs[v + 2] = new Vector2(1, 1);
-            uvs[v + 3] = new Vector2(0, 1);
-            // Wound to face up.
-            indices[i] = (ushort)v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = (ushort)v;
-            indices[i + 4] = (ushort)(v + 2);
-            indices[i + 5] = (ushort)(v + 3);
+            var normals = new Vector3[PiecesPerMesh * 4];
+            Array.Fill(normals, Vector3.UnitY);
+            return normals;
         }
-        return new Mesh("skid marks " + m, new Vector3[vertices], normals, uvs, indices, new Rgba32[vertices]);
+
+        private static Vector2[] MakeCorners()
+        {
+            var uvs = new Vector2[PiecesPerMesh * 4];
+            for (int v = 0; v < uvs.Length; v += 4)
+            {
+                uvs[v] = new Vector2(0, 0);
+                uvs[v + 1] = new Vector2(1, 0);
+                uvs[v + 2] = new Vector2(1, 1);
+                uvs[v + 3] = new Vector2(0, 1);
+            }
+            return uvs;
+        }
+
+        // Wound to face up.
+        private static ushort[] MakeTriangles()
+        {
+            var indices = new ushort[PiecesPerMesh * 6];
+            for (int p = 0; p < PiecesPerMesh; p++)
+            {
+                int v = p * 4, i = p * 6;
+                indices[i] = (ushort)v;
+                indices[i + 1] = (ushort)(v + 1);
+                indices[i + 2] = (ushort)(v + 2);
+                indices[i + 3] = (ushort)v;
+                indices[i + 4] = (ushort)(v + 2);
+                indices[i + 5] = (ushort)(v + 3);
+            }
+            return indices;
+        }
     }
 }

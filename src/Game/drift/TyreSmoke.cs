@@ -7,7 +7,7 @@ namespace Duzivaru.Game.drift;
 
 /// <summary>
 /// Smoke from a car's sliding rear tyres: soft puffs that rise, swell and fade, facing the camera. The puffs are a
-/// fixed pool made at the first slide and reused, so a drifting frame allocates nothing.
+/// fixed pool made as the car starts and reused, so no slide, the first included, allocates.
 /// </summary>
 /// <remarks>Puffs are released on fixed steps at a set rate per sliding wheel, so the smoke is as thick at 30 frames a second as at 144.</remarks>
 public sealed class TyreSmoke : SceneScript
@@ -52,7 +52,11 @@ public sealed class TyreSmoke : SceneScript
         }
     }
 
-    protected override void OnStart() => car = Owner.Get<VehicleController>();
+    protected override void OnStart()
+    {
+        car = Owner.Get<VehicleController>();
+        if (car != null && puffs.Length == 0) MakePool();
+    }
 
     protected override void OnFixedStep()
     {
@@ -80,7 +84,6 @@ public sealed class TyreSmoke : SceneScript
 
     private void Release(Vector3 at, float strength)
     {
-        if (puffs.Length == 0) MakePool();
         Puff p = puffs[nextPuff];
         nextPuff = (nextPuff + 1) % puffs.Length;
         Vector3 carVelocity = car!.Body?.Velocity ?? Vector3.Zero;

@@ -25,12 +25,14 @@ public sealed class fredrift : SceneScript
 
     private bool DriftingNow => DriftSignal?.Invoke() ?? carControllerScript?.DriftingNow == true;
 
+    // The room for its point calls is made as the car is built, not when the held scorer starts after the countdown.
+    protected override void OnCreated() => DriftScoring.Prepare(this);
+
     protected override void OnStart()
     {
         if (currentPointText != null) driftc = currentPointText.Color;
         pointCoefficient = DriftScoring.PointCoefficient;
         carControllerScript = Owner.Get<VehicleController>();
-        DriftScoring.Prepare(this);
         Platform.VehicleSettings.SetBehaviourPreset(2);
         currentPointText?.Owner.Show();
         totalPointText?.Owner.Show();

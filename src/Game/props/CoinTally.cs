@@ -7,6 +7,7 @@ namespace Duzivaru.Game.props;
 public sealed class CoinTally : SceneScript
 {
     private int shown = -1;
+    private string[] texts = [];
 
     /// <summary>The scene's coins.</summary>
     public coin[] coins = [];
@@ -17,6 +18,14 @@ public sealed class CoinTally : SceneScript
     /// <summary>Coins taken so far.</summary>
     public int Taken { get; private set; }
 
+    // Every count's text is made as the scene starts, so a coin taken in play allocates nothing.
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        texts = new string[coins.Length + 1];
+        for (int n = 0; n < texts.Length; n++) texts[n] = n + "/" + coins.Length;
+    }
+
     /// <inheritdoc/>
     protected override void OnFrame()
     {
@@ -26,6 +35,6 @@ public sealed class CoinTally : SceneScript
         Taken = taken;
         if (taken == shown || label == null) return;
         shown = taken;
-        label.Text = taken + "/" + coins.Length;
+        label.Text = taken < texts.Length ? texts[taken] : taken + "/" + coins.Length;
     }
 }

@@ -24,15 +24,19 @@ public static class DriftScene
     /// <summary>The key help on the HUD.</summary>
     public const string KeysHelp = "W/Up throttle   S/Down brake   A/D steer   Space handbrake: kick the rear out   C camera   Esc pause";
 
+    /// <summary>Reads and checks every course ahead, on whatever thread calls it: the map built next takes them as read.</summary>
+    public static void Prepare() => _ = DriftCourses.LoadAll();
+
     /// <summary>Fills <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
         NumberTexts.Prepare(NumberTexts.Kept - 1);
         var courses = new DriftCourse?[DriftCourses.Count];
         string? refused = null;
+        (DriftCourse? Course, string? Error)[] loaded = DriftCourses.LoadAll();
         for (int n = 1; n <= DriftCourses.Count; n++)
         {
-            (DriftCourse? course, string? error) = DriftCourses.Load(n);
+            (DriftCourse? course, string? error) = loaded[n - 1];
             courses[n - 1] = course;
             if (error == null) continue;
             scene.Platform.Log.Warn("Course data refused: " + error);

@@ -30,6 +30,9 @@ public static class FreeScene
     /// <summary>How far the driving camera sees, metres: the fog has hidden everything by then.</summary>
     public const float ViewDistance = 520;
 
+    /// <summary>Builds the town's content ahead (shared by every load of the scene), on whatever thread calls it.</summary>
+    public static void Prepare() => _ = TownContent.Town;
+
     /// <summary>Fills the free-roam scene.</summary>
     public static void Build(Scene scene)
     {

@@ -12,10 +12,10 @@ public static class GameScenes
         list.Add(LaunchScene.Name, LaunchScene.Build);
         list.Add(GarageScene.Name, GarageScene.Build);
         ParkScenes.AddTo(list);
-        list.Add(DriftScene.Name, DriftScene.Build);
+        list.Add(DriftScene.Name, DriftScene.Build, DriftScene.Prepare);
         DriftFreeScenes.AddTo(list);
-        list.Add(FreeScene.Name, FreeScene.Build);
-        list.Add(RaceScene.Name, RaceScene.Build);
+        list.Add(FreeScene.Name, FreeScene.Build, FreeScene.Prepare);
+        list.Add(RaceScene.Name, RaceScene.Build, RaceScene.Prepare);
         list.Add(PromoScene.Name, PromoScene.Build);
         // The vehicle proving ground stays last: reached only with --scene.
         list.Add(TestGroundScene.Name, TestGroundScene.Build);

@@ -13,7 +13,7 @@ public static class ParkScenes
         for (int n = 1; n <= ParkingScene.Count; n++)
         {
             int level = n;
-            list.Add(ParkingScene.Name(level), scene => Build(scene, level));
+            list.Add(ParkingScene.Name(level), scene => Build(scene, level), () => ParkingLevels.Load(level));
         }
     }
 

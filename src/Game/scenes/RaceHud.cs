@@ -98,22 +98,25 @@ public sealed record RaceHud(
         float span = MathF.Max(max.X - min.X, max.Y - min.Y) + 60;
         float scale = (MapSize - 30) / span;
         const int pixels = 256;
-        var texture = new Texture(pixels, pixels, default, "track map") { Repeat = false };
         float toPixels = pixels / MapSize * scale;
-        for (int pass = 0; pass < 2; pass++)
+        // Painted when first drawn: a run with no window never paints it.
+        Texture texture = Texture.Painted(pixels, pixels, "track map", texture =>
         {
-            Color ink = pass == 0 ? new Color(0, 0, 0, 0.85f) : new Color(0.92f, 0.93f, 0.95f);
-            float width = pass == 0 ? 9 : 5;
-            for (int i = 0; i < shape.Count; i += 3)
+            for (int pass = 0; pass < 2; pass++)
             {
-                Vector3 a = shape.Centre[i], b = shape.Centre[(i + 3) % shape.Count];
-                TexturePainter.Line(texture, pixels / 2f + (a.X - centre.X) * toPixels, pixels / 2f + (a.Z - centre.Y) * toPixels,
-                    pixels / 2f + (b.X - centre.X) * toPixels, pixels / 2f + (b.Z - centre.Y) * toPixels, width, ink);
+                Color ink = pass == 0 ? new Color(0, 0, 0, 0.85f) : new Color(0.92f, 0.93f, 0.95f);
+                float width = pass == 0 ? 9 : 5;
+                for (int i = 0; i < shape.Count; i += 3)
+                {
+                    Vector3 a = shape.Centre[i], b = shape.Centre[(i + 3) % shape.Count];
+                    TexturePainter.Line(texture, pixels / 2f + (a.X - centre.X) * toPixels, pixels / 2f + (a.Z - centre.Y) * toPixels,
+                        pixels / 2f + (b.X - centre.X) * toPixels, pixels / 2f + (b.Z - centre.Y) * toPixels, width, ink);
+                }
             }
-        }
-        Vector3 s = shape.Centre[0];
-        TexturePainter.Circle(texture, pixels / 2f + (s.X - centre.X) * toPixels, pixels / 2f + (s.Z - centre.Y) * toPixels, 6, new Color(1f, 0.3f, 0.25f));
-        texture.MarkChanged();
+            Vector3 s = shape.Centre[0];
+            TexturePainter.Circle(texture, pixels / 2f + (s.X - centre.X) * toPixels, pixels / 2f + (s.Z - centre.Y) * toPixels, 6, new Color(1f, 0.3f, 0.25f));
+        });
+        texture.Repeat = false;
 
         Panel backdrop = UiFactory.Panel(root, "Map", Anchor.Right, new Vector2(-32, -80), new Vector2(MapSize, MapSize), new Color(0.05f, 0.06f, 0.09f, 0.55f));
         Image image = UiFactory.Image(backdrop.Owner, "MapTrack", texture, Anchor.Center, Vector2.Zero, new Vector2(MapSize, MapSize));

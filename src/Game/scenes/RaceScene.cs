@@ -25,6 +25,23 @@ public static partial class RaceScene
     /// <summary>The scene's name.</summary>
     public const string Name = "race";
 
+    /// <summary>
+    /// Finds the track's racing line (on another core) and makes the track's meshes ahead, on whatever thread calls
+    /// it: the race built next takes them as they are.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (RaceTracks.Load().Track is not { } track) return;
+        TrackShape shape = TrackShape.Of(track.Points);
+        var line = new RacingLine(shape.Centre, shape.HalfWidth);
+        MakeLooks(shape, track);
+        _ = line.LineOffset(0);
+    }
+
+    // The track's meshes, the pieces side by side on the machine's cores; each is kept once made.
+    private static void MakeLooks(TrackShape shape, RaceTrack track) =>
+        Parallel.Invoke(() => RaceTrackProps.PrepareTrees(shape), () => RaceTrackProps.PrepareLooks(shape, track), () => RaceTrackBuilder.PrepareLooks(shape));
+
     /// <summary>Builds the race, or a screen that says why its track file was refused.</summary>
     public static void Build(Scene scene)
     {
@@ -48,6 +65,13 @@ public static partial class RaceScene
 
         Sky(scene);
         TrackShape shape = TrackShape.Of(track.Points);
+        // The meshes are made on other cores while this builds in order: it takes each as it is made, or makes one
+        // nobody has started.
+        ThreadPool.UnsafeQueueUserWorkItem(static ahead =>
+        {
+            try { MakeLooks(ahead.shape, ahead.track); }
+            catch (Exception) { }
+        }, (shape, track), preferLocal: false);
         SceneObject race = scene.Create("Race");
         var circuit = race.Add(new RaceCircuit(new RacingLine(shape.Centre, shape.HalfWidth)));
         RaceTrackBuilder.Build(scene, shape, track.Grid);

@@ -43,6 +43,15 @@ public static class RaceTrackBuilder
         GridSlots(scene, root, shape, grid);
     }
 
+    /// <summary>Makes the meshes <see cref="Build"/> takes from the track's shape alone, on whatever thread calls it, so the build finds them made.</summary>
+    public static void PrepareLooks(TrackShape shape)
+    {
+        TrackLooks looks = TrackLooks.Of(shape);
+        _ = RoadLooks(looks, shape);
+        _ = KerbLooks(looks, shape);
+        for (int side = -1; side <= 1; side += 2) _ = BarrierLooks(looks, shape, side);
+    }
+
     /// <summary>A point <paramref name="lateral"/> metres right of the centre at sample <paramref name="i"/>, at the road's height.</summary>
     public static Vector3 Across(TrackShape shape, int i, float lateral)
     {
@@ -84,6 +93,16 @@ public static class RaceTrackBuilder
 
     private static void Road(Scene scene, SceneObject root, TrackShape shape)
     {
+        List<Mesh>[] meshes = RoadLooks(TrackLooks.Of(shape), shape);
+        MeshCells.Place(scene, scene.Create("Road", root), meshes[0], new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"));
+        MeshCells.Place(scene, scene.Create("Edge lines", root), meshes[1], new Material(Color.White, null, "road paint"));
+    }
+
+    // The asphalt and its white edge lines, each in ground cells.
+    private static List<Mesh>[] RoadLooks(TrackLooks looks, TrackShape shape) => looks.Get("road", () => RoadMeshes(shape));
+
+    private static List<Mesh>[] RoadMeshes(TrackShape shape)
+    {
         var asphalt = new MeshBuilder();
         var lines = new MeshBuilder { VertexColor = new Color(0.93f, 0.93f, 0.9f) };
         float travelled = 0;
@@ -110,10 +129,7 @@ public static class RaceTrackBuilder
             }
             travelled += shape.Spacing;
         }
-        SceneObject road = scene.Create("Road", root);
-        MeshCells.Place(scene, road, asphalt.Build("track road"), new Material(Color.White, ProceduralTextures.Asphalt(), "asphalt"), Cell);
-        SceneObject edge = scene.Create("Edge lines", root);
-        MeshCells.Place(scene, edge, lines.Build("track edge lines"), new Material(Color.White, null, "road paint"), Cell);
+        return [MeshCells.Split(asphalt.Build("track road"), Cell), MeshCells.Split(lines.Build("track edge lines"), Cell)];
     }
 
     // Where the road leaves the ground it runs on a bank: flat from barrier to barrier, sloping down to the grass.
@@ -159,6 +175,14 @@ public static class RaceTrackBuilder
 
     private static void Kerbs(Scene scene, SceneObject root, TrackShape shape)
     {
+        SceneObject kerbs = scene.Create("Kerbs", root);
+        MeshCells.Place(scene, kerbs, KerbLooks(TrackLooks.Of(shape), shape), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f });
+    }
+
+    private static List<Mesh> KerbLooks(TrackLooks looks, TrackShape shape) => looks.Get("kerbs", () => MeshCells.Split(KerbMesh(shape), Cell));
+
+    private static Mesh KerbMesh(TrackShape shape)
+    {
         int n = shape.Count;
         int reach = (int)(8 / shape.Spacing);
         var bend = new int[n];
@@ -187,8 +211,7 @@ public static class RaceTrackBuilder
             builder.AddMesh(Meshes.Kerb(inside, 0.9f, 0.07f));
             builder.AddMesh(Meshes.Kerb(outside, 0.9f, 0.07f));
         }
-        SceneObject kerbs = scene.Create("Kerbs", root);
-        MeshCells.Place(scene, kerbs, builder.Build("kerbs"), new Material(Color.White, null, "kerb paint") { Gloss = 0.2f }, Cell);
+        return builder.Build("kerbs");
     }
 
     private static void Barriers(Scene scene, SceneObject root, TrackShape shape)
@@ -199,13 +222,12 @@ public static class RaceTrackBuilder
         stripe.TextureScale = new Vector2(1, 20);
         int n = shape.Count;
         int step = Math.Max(1, (int)MathF.Round(4 / shape.Spacing));
+        TrackLooks looks = TrackLooks.Of(shape);
         for (int side = -1; side <= 1; side += 2)
         {
-            var path = new List<Vector3>(n);
-            for (int i = 0; i < n; i++)
-                path.Add(Across(shape, i, side * (shape.HalfWidth[i] + (side < 0 ? shape.Runoff[i].X : shape.Runoff[i].Y) + BarrierThickness / 2)));
+            List<Vector3> path = BarrierPath(shape, side);
             SceneObject wall = scene.Create(side < 0 ? "Left barrier" : "Right barrier", barriers);
-            MeshCells.Place(scene, wall, Meshes.Wall(path, BarrierHeight, BarrierThickness, closed: true), side < 0 ? metal : stripe, Cell);
+            MeshCells.Place(scene, wall, BarrierLooks(looks, shape, side), side < 0 ? metal : stripe);
             for (int i = 0; i < n; i += step)
             {
                 Vector3 a = path[i], b = path[(i + step) % n];
@@ -219,6 +241,18 @@ public static class RaceTrackBuilder
             }
         }
     }
+
+    // The barrier's line on one side (−1 left, 1 right): its middle, beyond the run-off.
+    private static List<Vector3> BarrierPath(TrackShape shape, int side)
+    {
+        var path = new List<Vector3>(shape.Count);
+        for (int i = 0; i < shape.Count; i++)
+            path.Add(Across(shape, i, side * (shape.HalfWidth[i] + (side < 0 ? shape.Runoff[i].X : shape.Runoff[i].Y) + BarrierThickness / 2)));
+        return path;
+    }
+
+    private static List<Mesh> BarrierLooks(TrackLooks looks, TrackShape shape, int side) =>
+        looks.Get(side < 0 ? "left barrier" : "right barrier", () => MeshCells.Split(Meshes.Wall(BarrierPath(shape, side), BarrierHeight, BarrierThickness, closed: true), Cell));
 
     /// <summary>The rotation whose −Z looks along <paramref name="direction"/>, Y kept as near up as it allows.</summary>
     public static Quaternion Facing(Vector3 direction)

@@ -25,6 +25,20 @@ public static class RaceTrackProps
         return gantry;
     }
 
+    /// <summary>Makes the meshes of the props <see cref="Build"/> takes from the track alone (tyre walls, buildings), on whatever thread calls it, so the build finds them made.</summary>
+    public static void PrepareLooks(TrackShape shape, RaceTrack track)
+    {
+        TrackLooks looks = TrackLooks.Of(shape);
+        foreach (TrackProp p in track.Props)
+        {
+            if (p.Kind == PropKind.tyres) _ = TyreLooks(looks, shape, p, p.Side == TrackSide.left ? -1 : 1);
+            else if (p.Kind != PropKind.bridge) _ = Looks(looks, p);
+        }
+    }
+
+    /// <summary>Makes the wood round the circuit ahead, like <see cref="PrepareLooks"/>.</summary>
+    public static void PrepareTrees(TrackShape shape) => _ = TreeLooks(TrackLooks.Of(shape), shape);
+
     private static Gantry BuildGantry(Scene scene, SceneObject root, TrackShape shape)
     {
         SceneObject g = Place(scene, root, "Gantry", shape, 0, 0);
@@ -90,7 +104,7 @@ public static class RaceTrackProps
                 {
                     int mid = p.Kind is PropKind.pits or PropKind.grandstand or PropKind.billboard ? shape.IndexAt(p.At + p.Length / 2) : i;
                     float out_ = shape.HalfWidth[mid] + (side < 0 ? shape.Runoff[mid].X : shape.Runoff[mid].Y) + BarrierThickness + p.Offset;
-                    (Mesh mesh, float depth) = Looks(p);
+                    (Mesh mesh, float depth) = Looks(TrackLooks.Of(shape), p);
                     SceneObject obj = Place(scene, root, p.Kind.ToString(), shape, mid, side * (out_ + depth / 2));
                     // Every prop is built facing −Z; turn it so its front looks at the road.
                     obj.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side < 0 ? -MathF.PI / 2 : MathF.PI / 2) * obj.Rotation;
@@ -101,14 +115,19 @@ public static class RaceTrackProps
     }
 
     // The mesh of a prop standing on its origin, its front towards −Z, and its depth.
-    private static (Mesh Mesh, float Depth) Looks(TrackProp p) => p.Kind switch
+    private static (Mesh Mesh, float Depth) Looks(TrackLooks looks, TrackProp p)
     {
-        PropKind.pits => (Pits(p.Length), 14),
-        PropKind.grandstand => (Grandstand(p.Length), 12),
-        PropKind.billboard => (Billboard(p.Length), 0.6f),
-        PropKind.marshal => (Marshal(), 2.4f),
-        _ => (Tower(), 5),
-    };
+        float depth = p.Kind switch { PropKind.pits => 14, PropKind.grandstand => 12, PropKind.billboard => 0.6f, PropKind.marshal => 2.4f, _ => 5 };
+        Mesh mesh = looks.Get(FormattableString.Invariant($"{p.Kind} {p.Length:R}"), () => p.Kind switch
+        {
+            PropKind.pits => Pits(p.Length),
+            PropKind.grandstand => Grandstand(p.Length),
+            PropKind.billboard => Billboard(p.Length),
+            PropKind.marshal => Marshal(),
+            _ => Tower(),
+        });
+        return (mesh, depth);
+    }
 
     private static SceneObject Place(Scene scene, SceneObject root, string name, TrackShape shape, int i, float lateral)
     {
@@ -202,8 +221,24 @@ public static class RaceTrackProps
     // A wall of tyres in front of the barrier, three high, with its own solid face.
     private static void Tyres(Scene scene, SceneObject root, TrackShape shape, TrackProp p, int side)
     {
-        var b = new MeshBuilder();
         SceneObject wall = scene.Create("Tyre wall", root);
+        List<(int K, Vector3 At)> stacks = TyreStacks(shape, p, side);
+        for (int s = 1; s < stacks.Count; s++)
+        {
+            Vector3 at = stacks[s].At, previous = stacks[s - 1].At;
+            Vector3 along = at - previous;
+            SceneObject face = scene.Create("Tyres", wall);
+            face.Tag = BarrierTag;
+            face.SetPose((at + previous) / 2 + new Vector3(0, 0.4f, 0), Facing(Vector3.Normalize(along)));
+            face.Add(new BoxCollider { Size = new Vector3(0.62f, 0.8f, along.Length() + 0.1f), Friction = 0.3f });
+        }
+        MeshRenderer.On(wall, TyreLooks(TrackLooks.Of(shape), shape, p, side), Plain);
+    }
+
+    // Where the wall's stacks stand (at least a tyre's width apart), each with its sample's number along the wall.
+    private static List<(int K, Vector3 At)> TyreStacks(TrackShape shape, TrackProp p, int side)
+    {
+        var stacks = new List<(int, Vector3)>();
         int from = shape.IndexAt(p.At), count = Math.Max(2, (int)(p.Length / shape.Spacing));
         Vector3 previous = default;
         for (int k = 0; k <= count; k++)
@@ -213,23 +248,27 @@ public static class RaceTrackProps
             float out_ = shape.HalfWidth[w] + (side < 0 ? shape.Runoff[w].X : shape.Runoff[w].Y) - 0.4f - p.Offset;
             Vector3 at = Across(shape, i, side * out_);
             if (k > 0 && Vector3.Distance(at, previous) < 0.62f) continue;
-            for (int level = 0; level < 3; level++)
-            {
-                b.VertexColor = (k + level) % 5 == 0 ? new Color(0.9f, 0.9f, 0.9f) : new Color(0.08f, 0.08f, 0.09f);
-                b.AddCylinder(at + new Vector3(0, 0.13f + level * 0.26f, 0), 0.3f, 0.26f, 12);
-            }
-            if (k > 0)
-            {
-                Vector3 along = at - previous;
-                SceneObject face = scene.Create("Tyres", wall);
-                face.Tag = BarrierTag;
-                face.SetPose((at + previous) / 2 + new Vector3(0, 0.4f, 0), Facing(Vector3.Normalize(along)));
-                face.Add(new BoxCollider { Size = new Vector3(0.62f, 0.8f, along.Length() + 0.1f), Friction = 0.3f });
-            }
+            stacks.Add((k, at));
             previous = at;
         }
-        MeshRenderer.On(wall, b.Build("tyre wall"), Plain);
+        return stacks;
     }
+
+    // Three tyres a stack, every fifth one white.
+    private static Mesh TyreLooks(TrackLooks looks, TrackShape shape, TrackProp p, int side) =>
+        looks.Get(FormattableString.Invariant($"tyres {p.At:R} {p.Length:R} {p.Offset:R} {side}"), () =>
+        {
+            var b = new MeshBuilder();
+            foreach ((int k, Vector3 at) in TyreStacks(shape, p, side))
+            {
+                for (int level = 0; level < 3; level++)
+                {
+                    b.VertexColor = (k + level) % 5 == 0 ? new Color(0.9f, 0.9f, 0.9f) : new Color(0.08f, 0.08f, 0.09f);
+                    b.AddCylinder(at + new Vector3(0, 0.13f + level * 0.26f, 0), 0.3f, 0.26f, 12);
+                }
+            }
+            return b.Build("tyre wall");
+        });
 
     // A footbridge over the road: two stair towers beyond the barriers and a deck with a banner.
     private static void Bridge(Scene scene, SceneObject root, TrackShape shape, int i)
@@ -268,6 +307,15 @@ public static class RaceTrackProps
     // Trees scattered round the circuit, never on the road, its run-off or its barriers.
     private static void Trees(Scene scene, SceneObject root, TrackShape shape)
     {
+        MeshCells.Place(scene, scene.Create("Trees", root), TreeLooks(TrackLooks.Of(shape), shape), Plain);
+    }
+
+    private static List<Mesh> TreeLooks(TrackLooks looks, TrackShape shape) => looks.Get("trees", () => TreeMeshes(shape));
+
+    // The wood in ground cells of the circuit's size.
+    private static List<Mesh> TreeMeshes(TrackShape shape)
+    {
+        var meshes = new List<Mesh>();
         (Vector2 min, Vector2 max) = Extent(shape);
         var random = new Random(17);
         var b = new MeshBuilder();
@@ -282,11 +330,12 @@ public static class RaceTrackProps
             placed++;
             if (b.VertexCount > Mesh.MaxVertices - 2000)
             {
-                MeshCells.Place(scene, scene.Create("Trees", root), b.Build("trees"), Plain, Cell);
+                meshes.AddRange(MeshCells.Split(b.Build("trees"), Cell));
                 b = new MeshBuilder();
             }
         }
-        MeshCells.Place(scene, scene.Create("Trees", root), b.Build("trees"), Plain, Cell);
+        meshes.AddRange(MeshCells.Split(b.Build("trees"), Cell));
+        return meshes;
     }
 
     private static bool NearTrack(TrackShape shape, Vector2 at, float margin)

@@ -139,3 +139,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (WindowProcess.SkipReason is string reason) Skip = reason;
     }
 }
+
+/// <summary>A table of cases that need a window: skipped, saying why, when xvfb-run is missing.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    /// <summary>Sets the skip reason when no virtual screen can be started.</summary>
+    public WindowTheoryAttribute()
+    {
+        if (WindowProcess.SkipReason is string reason) Skip = reason;
+    }
+}

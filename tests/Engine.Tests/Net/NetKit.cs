@@ -7,8 +7,11 @@ namespace Duzivaru.Engine.Tests.Net;
 /// <summary>A headless game with an empty scene whose HTTP settings a test chooses, and waits bounded by the wall clock.</summary>
 internal static class NetKit
 {
-    /// <summary>Short limits, so a hostile peer costs a test about a second.</summary>
-    public static NetSettings Quick(Uri? server = null, double timeoutSeconds = 1.5) =>
+    /// <summary>
+    /// A second to connect; the request's limit is roomy unless a test is about it (a slow peer's tests pass their
+    /// own), since on a busy machine a short one ended requests before the server's answer came.
+    /// </summary>
+    public static NetSettings Quick(Uri? server = null, double timeoutSeconds = 8) =>
         new() { BaseAddress = server, Timeout = TimeSpan.FromSeconds(timeoutSeconds), ConnectTimeout = TimeSpan.FromSeconds(1) };
 
     public static HeadlessHost Host(NetSettings settings)

@@ -54,7 +54,7 @@ public sealed class MeshCellsTests
         using var host = TestHelpers.Host(scene =>
         {
             wall = scene.Create("Wall");
-            MeshCells.Place(scene, wall, Strip(), new Material(Color.White, null, "paint"), 30, drawDistance: 200);
+            MeshCells.Place(scene, wall, MeshCells.Split(Strip(), 30), new Material(Color.White, null, "paint"), drawDistance: 200);
         });
         var renderers = new List<MeshRenderer>();
         wall!.GetAllInChildren(renderers);

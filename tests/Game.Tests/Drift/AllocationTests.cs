@@ -60,6 +60,50 @@ public sealed class AllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - screen);
     }
 
+    // Frames where nothing else happens but the first skid mark laid, the first puff of smoke released, or the scorer
+    // held through the countdown starting: each used to make its ring, pool or room for point calls then.
+    [Fact]
+    public void TheFirstSlide_AndTheScorersStart_AllocateNothing()
+    {
+        CourseRun.Autopilot(2);
+        var store = new MemoryProgressStore();
+        store.SetInt("drlevels", 2);
+        using var host = new HeadlessHost(GameScenes.Create(), store, new RunOptions { Autopilot = true });
+        Scene scene = host.Boot(DriftScene.Name);
+        host.RunFrames(1);
+        SceneObject car = scene.Find(PlayerCar.Name)!;
+        SkidMarks marks = car.Get<SkidMarks>()!;
+        TyreSmoke smoke = car.Get<TyreSmoke>()!;
+        DriftManager manager = car.Get<DriftManager>()!;
+        Assert.True(marks.Made, "the ring of marks is made as the car starts");
+        var watched = new List<(string What, long Bytes, bool Changed)>();
+        bool started = false, laid = false, puffed = false;
+        int startFrame = -1;
+        for (int frame = 0; frame < 60 * 40 && !(started && laid && puffed); frame++)
+        {
+            int version = scene.StructureVersion;
+            long contacts = ((Engine.Physics.PhysicsWorld)scene.Physics!).ContactChanges;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool changed = scene.StructureVersion != version || ((Engine.Physics.PhysicsWorld)scene.Physics!).ContactChanges != contacts;
+            // The countdown's end switches the scorer on; it starts in the next frame.
+            if (frame == startFrame)
+            {
+                watched.Add(("the scorer's start", bytes, changed));
+                started = true;
+            }
+            if (startFrame < 0 && manager.Enabled) startFrame = frame + 1;
+            if (!laid && marks.Laid > 0) watched.Add(("the first mark", bytes, changed));
+            if (!puffed && smoke.Alive > 0) watched.Add(("the first puff", bytes, changed));
+            laid |= marks.Laid > 0;
+            puffed |= smoke.Alive > 0;
+        }
+        Assert.True(started && laid && puffed, string.Join(", ", watched));
+        // A frame where objects or contacts changed too may make what they need, but never a ring, a pool or room for calls.
+        Assert.All(watched, w => Assert.True(w.Bytes == 0 || w.Changed && w.Bytes < 4096, $"{w.What}: {w.Bytes} B"));
+    }
+
     [Theory]
     [InlineData(Scorer.DriftManager)]
     [InlineData(Scorer.fredrift)]

@@ -21,6 +21,38 @@ public sealed class CourseDataTests
         """;
 
     [Fact]
+    public void AllCoursesReadAtOnce_KeepTheirOrder_AndABrokenOneKeepsItsOwnError()
+    {
+        string folder = Directory.CreateTempSubdirectory("duzivaru-courses-").FullName;
+        try
+        {
+            for (int n = 1; n <= DriftCourses.Count; n++)
+                File.Copy(Path.Combine(DriftCourses.Folder, DriftCourses.FileName(n)), Path.Combine(folder, DriftCourses.FileName(n)));
+            File.WriteAllText(Path.Combine(folder, DriftCourses.FileName(7)), Valid.Replace("\"width\": 16", "\"width\": \"wide\""));
+
+            (DriftCourse? Course, string? Error)[] all = DriftCourses.LoadAll(folder);
+
+            Assert.Equal(DriftCourses.Count, all.Length);
+            for (int n = 1; n <= DriftCourses.Count; n++)
+            {
+                if (n == 7)
+                {
+                    Assert.Null(all[n - 1].Course);
+                    Assert.StartsWith("drift7.json: width", all[n - 1].Error);
+                    continue;
+                }
+                Assert.Null(all[n - 1].Error);
+                Assert.Equal(n, all[n - 1].Course!.Number);
+                Assert.Equal(DriftCourses.Load(n).Course!.Title, all[n - 1].Course!.Title);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void EveryCourseFile_LoadsAndChecks()
     {
         for (int n = 1; n <= DriftCourses.Count; n++)

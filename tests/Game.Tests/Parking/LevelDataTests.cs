@@ -132,6 +132,37 @@ public sealed class LevelDataTests
         Assert.StartsWith("park3.json: cannot be read", error);
     }
 
+    [Fact]
+    public void ALevelFileIsReadOncePerText_AndReadAgainWhenItsTextChanges()
+    {
+        string folder = Directory.CreateTempSubdirectory("duzivaru-levels-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, ParkingLevels.FileName(3));
+            string text = File.ReadAllText(Path.Combine(ParkingLevels.Folder, ParkingLevels.FileName(3)));
+            File.WriteAllText(file, text);
+            ParkingLevel first = ParkingLevels.Load(3, folder).Level!;
+            Assert.Same(first, ParkingLevels.Load(3, folder).Level);
+
+            JsonNode changed = JsonNode.Parse(text)!;
+            changed["title"] = "Another yard";
+            File.WriteAllText(file, changed.ToJsonString());
+            Assert.Equal("Another yard", ParkingLevels.Load(3, folder).Level!.Title);
+
+            File.WriteAllText(file, "{\n \"title\": \n");
+            (ParkingLevel? broken, string? error) = ParkingLevels.Load(3, folder);
+            Assert.Null(broken);
+            Assert.StartsWith("park3.json: not valid JSON", error);
+
+            File.WriteAllText(file, text);
+            Assert.Equal(first.Title, ParkingLevels.Load(3, folder).Level!.Title);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static JsonObject Cone(float x, float z) => new() { ["kind"] = "cone", ["at"] = new JsonArray(x, z) };
 
     private static JsonObject Coin(float x, float z) => new() { ["at"] = new JsonArray(x, z) };

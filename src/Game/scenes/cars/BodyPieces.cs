@@ -14,17 +14,17 @@ public static class BodyPieces
     /// <summary>The roof pieces' names, piece N at entry N − 1.</summary>
     public static readonly string[] RoofNames = ["ROOF RACK", "LIGHT BAR", "ROOF SCOOP", "SHARK FIN", "CARGO BOX", "ROOF WING", "BEACONS"];
 
-    private static readonly ConcurrentDictionary<(int Car, bool Roof, int Piece), Mesh> Meshes = new();
+    private static readonly ConcurrentDictionary<(int Car, bool Roof, int Piece), Lazy<Mesh>> Meshes = new();
     private static readonly Color Black = new(0.06f, 0.06f, 0.07f);
     private static readonly Color Carbon = new(0.13f, 0.13f, 0.15f);
     private static readonly Color Metal = new(0.82f, 0.84f, 0.88f);
     private static readonly Color White = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>Hood piece <paramref name="piece"/> (1 to 10) of car <paramref name="car"/>, in the car's own space.</summary>
-    public static Mesh Hood(int car, int piece) => Meshes.GetOrAdd((car, false, piece), static k => BuildHood(CarDesign.Of(k.Car), k.Piece));
+    public static Mesh Hood(int car, int piece) => Meshes.GetOrAdd((car, false, piece), static k => new(() => BuildHood(CarDesign.Of(k.Car), k.Piece))).Value;
 
     /// <summary>Roof piece <paramref name="piece"/> (1 to 7) of car <paramref name="car"/>, in the car's own space.</summary>
-    public static Mesh Roof(int car, int piece) => Meshes.GetOrAdd((car, true, piece), static k => BuildRoof(CarDesign.Of(k.Car), k.Piece));
+    public static Mesh Roof(int car, int piece) => Meshes.GetOrAdd((car, true, piece), static k => new(() => BuildRoof(CarDesign.Of(k.Car), k.Piece))).Value;
 
     private static Mesh BuildHood(CarDesign d, int piece)
     {

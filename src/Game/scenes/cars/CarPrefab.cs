@@ -58,6 +58,7 @@ public static class CarPrefab
     /// <summary>Builds car <paramref name="number"/> (1 to 3) standing on flat ground at <paramref name="ground"/>.</summary>
     public static CarRig Build(Scene scene, int number, CarRole role, Vector3 ground, float headingDegrees = 0)
     {
+        CarMeshes.Prepare();
         CarDesign d = CarDesign.Of(number);
         string name = role switch { CarRole.Driven => PlayerCar.Name, CarRole.Display => $"display car {number}", _ => $"showroom car {number}" };
         VehicleController controller = CarBuilder.Create(scene, name, ground, headingDegrees, role == CarRole.Driven ? VehicleController.PlayerTag : "");

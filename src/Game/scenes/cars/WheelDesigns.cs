@@ -42,7 +42,7 @@ public enum RimStyle
 public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes, RimStyle Style, Color? Lip = null, float WidthScale = 1f, Color? Cap = null)
 {
     private static readonly Color Rubber = new(0.07f, 0.07f, 0.075f);
-    private static readonly ConcurrentDictionary<(int Car, int Group, bool Coarse), Mesh> Meshes = new();
+    private static readonly ConcurrentDictionary<(int Car, int Group, bool Coarse), Lazy<Mesh>> Meshes = new();
 
     /// <summary>The ten wheel sets sold in the garage (entry N − 1 is set N).</summary>
     public static readonly WheelDesign[] Sets =
@@ -71,9 +71,9 @@ public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes,
     /// The wheel mesh of group <paramref name="group"/> (0 own wheels, 1 to 10 set N) for car <paramref name="car"/>;
     /// <paramref name="coarse"/> turns it with fewer sides, for a car that is never seen as close as in the showroom.
     /// </summary>
-    /// <remarks>Built once per car, group and detail; the rim faces +X (turn a left wheel half round).</remarks>
+    /// <remarks>Built once per car, group and detail (a second asker waits for the first); the rim faces +X (turn a left wheel half round).</remarks>
     public static Mesh MeshFor(int car, int group, bool coarse = false) =>
-        Meshes.GetOrAdd((car, group, coarse), static key => Build(key.Car, key.Group, key.Coarse));
+        Meshes.GetOrAdd((car, group, coarse), static key => new(() => Build(key.Car, key.Group, key.Coarse))).Value;
 
     private static Mesh Build(int car, int group, bool coarse)
     {
