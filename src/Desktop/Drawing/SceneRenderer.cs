@@ -144,7 +144,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Enabled || r.Mesh == null) continue;
-            if (!r.InView(view, eye, out Bounds bounds))
+            if (!r.InView(view, eye, out Bounds bounds) || LeftOutOnLow(r, bounds, eye))
             {
                 culled++;
                 continue;
@@ -164,6 +164,10 @@ internal sealed partial class SceneRenderer : IDisposable
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
     }
+
+    // Low draws fewer vertices: the software renderer shades them on the main thread, so its frame follows their count.
+    private bool LeftOutOnLow(MeshRenderer r, in Bounds bounds, Vector3 eye) =>
+        Quality == RenderQuality.Low && !float.IsPositiveInfinity(r.DetailDistance) && bounds.DistanceSquaredTo(eye) >= r.DetailDistance * r.DetailDistance;
 
     private void DrawSeeThrough()
     {

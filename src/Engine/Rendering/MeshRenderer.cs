@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Beyond this distance (metres from the camera to the mesh's box) the renderer is not drawn: small props far off.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// On the plainest drawing setting, beyond this distance (metres from the camera to the mesh's box) the renderer is
+    /// left out: scenery far off, small trim. 0 leaves it out there altogether; what the car can touch keeps the default.
+    /// </summary>
+    public float DetailDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>False: the mesh only receives the sun's shadow (a long wall or a wood cut into pieces, which as one mesh never cast).</summary>
     public bool CastsShadow { get; set; } = true;
 

@@ -64,7 +64,7 @@ internal static partial class LotDressing
     {
         LampsRound(batch, h, 20);
         TreesRound(batch, h, random, 5, 14, 30, TreeKind.Round, TreeKind.Round, TreeKind.Conifer);
-        Hills(batch.Solid, 170, 240, 16, Grass, random);
+        Hills(batch.DetailSolid, 170, 240, 16, Grass, random);
     }
 
     private static void Supermarket(SceneryBatch batch, Vector2 h, Random random)
@@ -72,8 +72,8 @@ internal static partial class LotDressing
         MeshBuilder b = batch.Solid;
         // The store across the far end, its front towards the lot.
         var store = new Vector3(0, 0, -h.Y - 16);
-        Building(b, batch.Glow, store, 0, new Vector3(MathF.Max(h.X * 1.6f, 40), 8, 22), new Color(0.86f, 0.84f, 0.78f), false, random, shopFloor: true);
-        ShopFront(b, batch.Glow, store + new Vector3(0, 0, 11), 0, MathF.Max(h.X * 1.6f, 40) - 4, new Color(0.1f, 0.5f, 0.25f), false);
+        Building(batch, store, 0, new Vector3(MathF.Max(h.X * 1.6f, 40), 8, 22), new Color(0.86f, 0.84f, 0.78f), false, random, shopFloor: true);
+        ShopFront(batch, store + new Vector3(0, 0, 11), 0, MathF.Max(h.X * 1.6f, 40) - 4, new Color(0.1f, 0.5f, 0.25f), false);
         Kerb(b, new Vector3(-h.X - 3, 0, -h.Y - 2.5f), new Vector3(h.X + 3, 0, -h.Y - 2.5f), 2.2f);
         // Trolley bays and hedges along the sides, bollards at the store's door.
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
@@ -85,7 +85,7 @@ internal static partial class LotDressing
         LampsRound(batch, h, 16);
         Surround(b, h, 60, Grass);
         TreesRound(batch, h, random, 8, 22, 26, TreeKind.Round, TreeKind.Birch, TreeKind.Poplar);
-        Hills(b, 170, 240, 16, Grass, random);
+        Hills(batch.DetailSolid, 170, 240, 16, Grass, random);
     }
 
     private static void Street(SceneryBatch batch, Vector2 h, Random random, bool night)
@@ -111,15 +111,15 @@ internal static partial class LotDressing
                 float tall = 10 + 14 * random.NextSingle();
                 var at = new Vector3(s * (h.X + 23), 0, z + 8);
                 Color wall = Vary(random, new Color(0.72f, 0.6f, 0.5f), new Color(0.82f, 0.8f, 0.74f));
-                Building(b, batch.Glow, at, Yaw(new Vector2(-s, 0)), new Vector3(15, tall, 16), wall, night, random, shopFloor: true);
-                ShopFront(b, batch.Glow, at + new Vector3(-s * 8, 0, 0), Yaw(new Vector2(-s, 0)), 14, Vary(random, new Color(0.7f, 0.1f, 0.1f), new Color(0.1f, 0.3f, 0.6f)), night);
+                Building(batch, at, Yaw(new Vector2(-s, 0)), new Vector3(15, tall, 16), wall, night, random, shopFloor: true);
+                ShopFront(batch, at + new Vector3(-s * 8, 0, 0), Yaw(new Vector2(-s, 0)), 14, Vary(random, new Color(0.7f, 0.1f, 0.1f), new Color(0.1f, 0.3f, 0.6f)), night);
                 batch.Check();
             }
             for (float x = -h.X; x < h.X + 1; x += 18)
             {
                 var at = new Vector3(x + 9, 0, s * (h.Y + 23));
-                Building(b, batch.Glow, at, Yaw(new Vector2(0, -s)), new Vector3(17, 12 + 16 * random.NextSingle(), 15), Vary(random, new Color(0.6f, 0.62f, 0.66f), new Color(0.8f, 0.74f, 0.66f)), night, random, shopFloor: true);
-                ShopFront(b, batch.Glow, at + new Vector3(0, 0, -s * 7.5f), Yaw(new Vector2(0, -s)), 16, Vary(random, new Color(0.9f, 0.6f, 0.1f), new Color(0.2f, 0.5f, 0.3f)), night);
+                Building(batch, at, Yaw(new Vector2(0, -s)), new Vector3(17, 12 + 16 * random.NextSingle(), 15), Vary(random, new Color(0.6f, 0.62f, 0.66f), new Color(0.8f, 0.74f, 0.66f)), night, random, shopFloor: true);
+                ShopFront(batch, at + new Vector3(0, 0, -s * 7.5f), Yaw(new Vector2(0, -s)), 16, Vary(random, new Color(0.9f, 0.6f, 0.1f), new Color(0.2f, 0.5f, 0.3f)), night);
                 batch.Check();
             }
         }
@@ -133,7 +133,7 @@ internal static partial class LotDressing
         }
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
             for (float z = -h.Y + 5; z < h.Y - 3; z += 9) Tree(b, new Vector3(s * (h.X + 2.4f), 0.1f, z + 4), TreeKind.Round, 5.5f, random);
-        Skyline(b, batch.Glow, 130, 210, 34, night, random);
+        Skyline(batch.DetailSolid, batch.DetailGlow, 130, 210, 34, night, random);
     }
 
     private static void Harbour(SceneryBatch batch, Vector2 h, Random random)
@@ -166,7 +166,7 @@ internal static partial class LotDressing
         Block(b, new Vector3(28, 4.8f, -h.Y - 40), new Vector3(14, 9, 14), 0, new Color(0.92f, 0.92f, 0.9f));
         for (int k = 0; k < 12; k++) Container(b, new Vector3(-30 + k * 4.8f, 4.8f, -h.Y - 40), MathF.PI / 2, boxes[random.Next(boxes.Length)]);
         LampsRound(batch, h, 20);
-        Hills(b, 220, 300, 12, new Color(0.35f, 0.45f, 0.35f), random);
+        Hills(batch.DetailSolid, 220, 300, 12, new Color(0.35f, 0.45f, 0.35f), random);
     }
 
     private static void MultiStorey(SceneryBatch batch, Vector2 h, Random random)
@@ -203,7 +203,7 @@ internal static partial class LotDressing
         // Yellow and black bands at the foot of the pillars inside the lot are the level's own; here, hatching at the ramp.
         for (int k = 0; k < 6; k++)
             Panel(b, Matrix4x4.Identity, new Vector3(h.X + 5, 0.012f, -h.Y + 12 + k * 0.7f), new Vector2(5.5f, 0.3f), Vector3.UnitY, k % 2 == 0 ? new Color(0.95f, 0.8f, 0.1f) : new Color(0.1f, 0.1f, 0.1f));
-        Skyline(b, batch.Glow, 70, 160, 40, false, random);
+        Skyline(batch.DetailSolid, batch.DetailGlow, 70, 160, 40, false, random);
         Reset(b);
     }
 
@@ -267,7 +267,7 @@ internal static partial class LotDressing
             Fence(b, new Vector3(-h.X, 0, s * (h.Y + 1.5f)), new Vector3(h.X, 0, s * (h.Y + 1.5f)), 1.6f, new Color(0.4f, 0.32f, 0.22f));
         LampsRound(batch, h, 22);
         TreesRound(batch, h, random, 35, 55, 18, TreeKind.Round, TreeKind.Conifer, TreeKind.Poplar);
-        Hills(b, 170, 240, 16, Grass, random);
+        Hills(batch.DetailSolid, 170, 240, 16, Grass, random);
     }
 
     private static void Docks(SceneryBatch batch, Vector2 h, Random random)
@@ -290,7 +290,7 @@ internal static partial class LotDressing
         }
         Barrier(b, new Vector3(-h.X - 6, 0, h.Y + 10), 0, 5);
         LampsRound(batch, h, 18);
-        Skyline(b, batch.Glow, 180, 260, 24, false, random);
+        Skyline(batch.DetailSolid, batch.DetailGlow, 180, 260, 24, false, random);
         Reset(b);
     }
 
@@ -311,6 +311,6 @@ internal static partial class LotDressing
         PlaceKit.Airport(b, batch.Glow, new Vector3(20, 0, -h.Y - 160), 0, false);
         LampsRound(batch, h, 18);
         TreesRound(batch, h, random, 14, 30, 12, TreeKind.Poplar, TreeKind.Conifer);
-        Hills(b, 300, 380, 14, new Color(0.45f, 0.55f, 0.4f), random);
+        Hills(batch.DetailSolid, 300, 380, 14, new Color(0.45f, 0.55f, 0.4f), random);
     }
 }

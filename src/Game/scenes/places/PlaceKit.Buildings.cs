@@ -12,10 +12,12 @@ internal static partial class PlaceKit
 
     /// <summary>
     /// A block of <paramref name="size"/> with rows of windows on its four sides (lit ones glowing at night) and a
-    /// parapet; its front (−Z of its frame) may keep its ground floor for a shop front.
+    /// parapet; its front (−Z of its frame) may keep its ground floor for a shop front. Only the front's windows are
+    /// kept on the plainest setting: the lot sees the others edge-on or not at all.
     /// </summary>
-    public static void Building(MeshBuilder b, MeshBuilder glow, Vector3 at, float yaw, Vector3 size, Color wall, bool night, Random random, bool shopFloor = false)
+    public static void Building(SceneryBatch batch, Vector3 at, float yaw, Vector3 size, Color wall, bool night, Random random, bool shopFloor = false)
     {
+        MeshBuilder b = batch.Solid;
         Matrix4x4 f = Frame(at, yaw);
         Box(b, f, new Vector3(0, size.Y / 2, 0), size, wall);
         Box(b, f, new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), wall.Scale(0.8f));
@@ -26,22 +28,26 @@ internal static partial class PlaceKit
             float width = side % 2 == 0 ? size.X : size.Z, depth = side % 2 == 0 ? size.Z : size.X;
             int bays = Math.Max(1, (int)(width / bay));
             Matrix4x4 face = Matrix4x4.CreateRotationY(side * MathF.PI / 2) * f;
+            MeshBuilder plain = side == 0 ? b : batch.DetailSolid, glow = side == 0 ? batch.Glow : batch.DetailGlow;
             for (int k = shopFloor && side == 0 ? 1 : 0; k < floors; k++)
             for (int i = 0; i < bays; i++)
             {
                 var c = new Vector3(-width / 2 + (i + 0.5f) * width / bays, k * floor + floor * 0.55f, -depth / 2 - 0.02f);
                 bool lit = night && random.NextSingle() < 0.45f;
-                Panel(lit ? glow : b, face, c, new Vector2(bay * 0.6f, floor * 0.55f), -Vector3.UnitZ,
+                Panel(lit ? glow : plain, face, c, new Vector2(bay * 0.6f, floor * 0.55f), -Vector3.UnitZ,
                       lit ? Vary(random, NightWindow, NightWindow.Scale(0.7f)) : Vary(random, DayWindow, DayWindow.Scale(0.8f)));
             }
         }
-        Reset(b);
-        Reset(glow);
+        batch.Reset();
     }
 
-    /// <summary>A shop's ground floor on a building's −Z face: a glass front, a striped awning and a sign band.</summary>
-    public static void ShopFront(MeshBuilder b, MeshBuilder glow, Vector3 at, float yaw, float width, Color awning, bool night)
+    /// <summary>
+    /// A shop's ground floor on a building's −Z face: a glass front, a striped awning and a sign band (the awning's
+    /// stripes, box upon box, are left out on the plainest setting).
+    /// </summary>
+    public static void ShopFront(SceneryBatch batch, Vector3 at, float yaw, float width, Color awning, bool night)
     {
+        MeshBuilder b = batch.Solid, glow = batch.Glow, stripe = batch.DetailSolid;
         Matrix4x4 f = Frame(at, yaw);
         Panel(night ? glow : b, f, new Vector3(0, 1.5f, -0.03f), new Vector2(width - 0.6f, 2.4f), -Vector3.UnitZ,
               night ? new Color(0.95f, 0.9f, 0.75f) : new Color(0.22f, 0.3f, 0.36f));
@@ -49,13 +55,12 @@ internal static partial class PlaceKit
         int stripes = Math.Max(2, (int)(width / 0.8f));
         for (int i = 0; i < stripes; i++)
         {
-            b.Transform = Matrix4x4.CreateRotationX(-0.45f) * Matrix4x4.CreateTranslation(-width / 2 + (i + 0.5f) * width / stripes, 2.75f, -0.7f) * f;
-            b.VertexColor = i % 2 == 0 ? awning : new Color(0.95f, 0.95f, 0.92f);
-            b.AddBox(Vector3.Zero, new Vector3(width / stripes, 0.04f, 1.3f));
+            stripe.Transform = Matrix4x4.CreateRotationX(-0.45f) * Matrix4x4.CreateTranslation(-width / 2 + (i + 0.5f) * width / stripes, 2.75f, -0.7f) * f;
+            stripe.VertexColor = i % 2 == 0 ? awning : new Color(0.95f, 0.95f, 0.92f);
+            stripe.AddBox(Vector3.Zero, new Vector3(width / stripes, 0.04f, 1.3f));
         }
         Box(b, f, new Vector3(0, 1.45f, -0.06f), new Vector3(0.1f, 2.5f, 0.1f), DarkSteel);
-        Reset(b);
-        Reset(glow);
+        batch.Reset();
     }
 
     /// <summary>A house: walls, a pitched roof, a door, windows and a chimney; its front faces −Z.</summary>

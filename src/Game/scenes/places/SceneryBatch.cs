@@ -5,21 +5,25 @@ namespace Duzivaru.Game.scenes.places;
 
 /// <summary>
 /// Collects a place's static dressing into a few large vertex-coloured meshes, so hundreds of props cost a handful
-/// of draws: <see cref="Solid"/> for lit surfaces, <see cref="Glow"/> for lit windows, lamp heads and strip lights.
-/// The meshes of one place are built once per run and kept under its key; a rebuilt scene reuses them.
+/// of draws: <see cref="Solid"/> for lit surfaces, <see cref="Glow"/> for lit windows, lamp heads and strip lights,
+/// and <see cref="DetailSolid"/> / <see cref="DetailGlow"/> for what the plainest drawing setting leaves out: the
+/// backdrop far beyond the lot (skyline, hills), windows on the faces turned away from it, awning stripes. The meshes of one place are built once per run and kept under its key; a
+/// rebuilt scene reuses them.
 /// </summary>
 internal sealed class SceneryBatch
 {
     // Small enough that a place falls into several pieces, each culled on its own when it is out of view.
     private const int FlushAt = 9000;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (Mesh Mesh, bool Glow)[]> Cache = new();
-    private readonly List<(Mesh Mesh, bool Glow)> built = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Piece[]> Cache = new();
+    private readonly List<Piece> built = [];
     private static readonly Material SolidLook = new(Color.White, name: "scenery");
     private static readonly Material GlowLook = new(Color.White, name: "scenery glow") { Unlit = true };
     private readonly Scene scene;
     private readonly SceneObject parent;
     private readonly string name;
     private int flushed;
+
+    private readonly record struct Piece(Mesh Mesh, bool Glow, bool Far);
 
     private SceneryBatch(Scene scene, string name)
     {
@@ -32,9 +36,9 @@ internal sealed class SceneryBatch
     public static void Place(Scene scene, string name, string key, Action<SceneryBatch> build)
     {
         var batch = new SceneryBatch(scene, name);
-        if (Cache.TryGetValue(key, out (Mesh Mesh, bool Glow)[]? meshes))
+        if (Cache.TryGetValue(key, out Piece[]? pieces))
         {
-            foreach ((Mesh mesh, bool glow) in meshes) batch.Show(mesh, glow);
+            foreach (Piece piece in pieces) batch.Show(piece);
             return;
         }
         build(batch);
@@ -48,27 +52,47 @@ internal sealed class SceneryBatch
     /// <summary>Surfaces that give their own light: drawn in their vertex colour as it is.</summary>
     public MeshBuilder Glow { get; } = new();
 
+    /// <summary>Lit detail left out on the plainest setting (the backdrop, windows the lot hardly sees).</summary>
+    public MeshBuilder DetailSolid { get; } = new();
+
+    /// <summary>Glowing detail left out on the plainest setting (a distant skyline's windows, lit back windows).</summary>
+    public MeshBuilder DetailGlow { get; } = new();
+
+    /// <summary>Puts every builder back to no transform and white.</summary>
+    public void Reset()
+    {
+        PlaceKit.Reset(Solid);
+        PlaceKit.Reset(Glow);
+        PlaceKit.Reset(DetailSolid);
+        PlaceKit.Reset(DetailGlow);
+    }
+
     /// <summary>Starts a new mesh when the current one nears the vertex limit (call between props).</summary>
     public void Check()
     {
-        if (Solid.VertexCount > FlushAt) Flush(Solid, SolidLook);
-        if (Glow.VertexCount > FlushAt) Flush(Glow, GlowLook);
+        if (Solid.VertexCount > FlushAt) Flush(Solid, glow: false, far: false);
+        if (Glow.VertexCount > FlushAt) Flush(Glow, glow: true, far: false);
     }
 
     private void Finish()
     {
-        if (Solid.VertexCount > 0) Flush(Solid, SolidLook);
-        if (Glow.VertexCount > 0) Flush(Glow, GlowLook);
+        if (Solid.VertexCount > 0) Flush(Solid, glow: false, far: false);
+        if (Glow.VertexCount > 0) Flush(Glow, glow: true, far: false);
+        if (DetailSolid.VertexCount > 0) Flush(DetailSolid, glow: false, far: true);
+        if (DetailGlow.VertexCount > 0) Flush(DetailGlow, glow: true, far: true);
     }
 
-    private void Flush(MeshBuilder b, Material look)
+    private void Flush(MeshBuilder b, bool glow, bool far)
     {
-        Mesh mesh = b.Build($"{name} {built.Count + 1}");
+        var piece = new Piece(b.Build($"{name} {built.Count + 1}"), glow, far);
         b.Clear();
-        built.Add((mesh, look == GlowLook));
-        Show(mesh, look == GlowLook);
+        built.Add(piece);
+        Show(piece);
     }
 
-    private void Show(Mesh mesh, bool glow) =>
-        MeshRenderer.On(scene.Create($"{name} {++flushed}", parent), mesh, glow ? GlowLook : SolidLook);
+    private void Show(Piece piece)
+    {
+        MeshRenderer r = MeshRenderer.On(scene.Create(piece.Far ? $"{name} detail {++flushed}" : $"{name} {++flushed}", parent), piece.Mesh, piece.Glow ? GlowLook : SolidLook);
+        if (piece.Far) r.DetailDistance = 0;
+    }
 }
