@@ -38,13 +38,16 @@ public static class MeshCells
     /// Puts <paramref name="pieces"/> (from <see cref="Split"/>) on children of <paramref name="owner"/> named after it,
     /// drawn with <paramref name="material"/> and left out beyond <paramref name="drawDistance"/>; the owner itself draws
     /// nothing. The pieces cast no sun shadow, as the whole mesh, too big for the shadowed box round the camera, did not.
+    /// <paramref name="detailDistance"/> is each piece's <see cref="MeshRenderer.DetailDistance"/>.
     /// </summary>
-    public static void Place(Scene scene, SceneObject owner, IReadOnlyList<Mesh> pieces, Material material, float drawDistance = float.PositiveInfinity)
+    public static void Place(Scene scene, SceneObject owner, IReadOnlyList<Mesh> pieces, Material material, float drawDistance = float.PositiveInfinity,
+                             float detailDistance = float.PositiveInfinity)
     {
         for (int i = 0; i < pieces.Count; i++)
         {
             MeshRenderer r = MeshRenderer.On(scene.Create($"{owner.Name} part {i + 1}", owner), pieces[i], material);
             r.DrawDistance = drawDistance;
+            r.DetailDistance = detailDistance;
             r.CastsShadow = false;
         }
     }

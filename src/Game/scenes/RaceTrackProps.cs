@@ -218,6 +218,9 @@ public static class RaceTrackProps
         return b.Build("timing tower");
     }
 
+    // How far the plainest setting draws the woods and the tyre walls (metres to their box).
+    private const float PlainDetailDistance = 70;
+
     // A wall of tyres in front of the barrier, three high, with its own solid face.
     private static void Tyres(Scene scene, SceneObject root, TrackShape shape, TrackProp p, int side)
     {
@@ -232,7 +235,8 @@ public static class RaceTrackProps
             face.SetPose((at + previous) / 2 + new Vector3(0, 0.4f, 0), Facing(Vector3.Normalize(along)));
             face.Add(new BoxCollider { Size = new Vector3(0.62f, 0.8f, along.Length() + 0.1f), Friction = 0.3f });
         }
-        MeshRenderer.On(wall, TyreLooks(TrackLooks.Of(shape), shape, p, side), Plain);
+        // The barrier behind it stands out as far: the plainest setting draws the tyres only as the car nears them.
+        MeshRenderer.On(wall, TyreLooks(TrackLooks.Of(shape), shape, p, side), Plain).DetailDistance = PlainDetailDistance;
     }
 
     // Where the wall's stacks stand (at least a tyre's width apart), each with its sample's number along the wall.
@@ -304,10 +308,11 @@ public static class RaceTrackProps
         }
     }
 
-    // Trees scattered round the circuit, never on the road, its run-off or its barriers.
+    // Trees scattered round the circuit, never on the road, its run-off or its barriers; the plainest setting keeps
+    // the woods' cells near the camera only.
     private static void Trees(Scene scene, SceneObject root, TrackShape shape)
     {
-        MeshCells.Place(scene, scene.Create("Trees", root), TreeLooks(TrackLooks.Of(shape), shape), Plain);
+        MeshCells.Place(scene, scene.Create("Trees", root), TreeLooks(TrackLooks.Of(shape), shape), Plain, detailDistance: PlainDetailDistance);
     }
 
     private static List<Mesh> TreeLooks(TrackLooks looks, TrackShape shape) => looks.Get("trees", () => TreeMeshes(shape));

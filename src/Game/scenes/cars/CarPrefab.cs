@@ -139,6 +139,8 @@ public static class CarPrefab
         }
     }
 
+    private const float TrimDetailDistance = 15;
+
     // The body's parts; the rear lamps get materials of this car's own, lit by its brakes and gear.
     private static CarLights BuildBody(Scene scene, SceneObject model, int number, Material body)
     {
@@ -146,7 +148,8 @@ public static class CarPrefab
         Part(scene, model, "Paint", m.Paint, body);
         // The painted shell and the glass give the car's shadow its shape; what sits inside or on them adds nothing
         // to it but the cost of drawing it into the shadow map again.
-        Part(scene, model, "Trim", m.Trim, CarMaterials.Parts, castsShadow: false);
+        // The trim (interior, bumpers, mirrors) is half the body's vertices: the plainest setting draws it close up only.
+        Part(scene, model, "Trim", m.Trim, CarMaterials.Parts, castsShadow: false).Get<MeshRenderer>()!.DetailDistance = TrimDetailDistance;
         Part(scene, model, "Glass", m.Glass, CarMaterials.Glass);
         Part(scene, model, "Head lamps", m.HeadLamps, CarMaterials.HeadLamp, castsShadow: false);
         var lights = new CarLights { Tail = CarMaterials.TailLamp.Clone(), Reverse = CarMaterials.ReverseLamp.Clone() };

@@ -93,11 +93,23 @@ public sealed class TownContent
         return town;
     }
 
+    // The props' cells (trees, posts, benches: the meshes with a draw distance) are drawn on the plainest setting only
+    // within this distance; buildings, roads and ground keep theirs.
+    private const float PlainPropsDistance = 90;
+
+    private static void PlainerFarProps(SceneObject meshes)
+    {
+        foreach (SceneObject child in meshes.Children)
+            if (child.Get<MeshRenderer>() is { } r && !float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = MathF.Min(r.DrawDistance, PlainPropsDistance);
+    }
+
     /// <summary>Puts the town into a scene: meshes, solids grouped by cell, and the parts that live (lamps, glows, belts, billboards, cones).</summary>
     public void Place(Scene scene)
     {
         SceneObject root = scene.Create("Town");
-        StaticBatch.Place(scene, scene.Create("Town meshes", root), Meshes);
+        SceneObject meshes = scene.Create("Town meshes", root);
+        StaticBatch.Place(scene, meshes, Meshes);
+        PlainerFarProps(meshes);
         PlaceSolids(scene, scene.Create("Town solids", root));
         TownLife.Place(scene, root, this);
     }
