@@ -215,7 +215,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
-        Raylib_cs.Mesh mesh = gpu.Mesh(r.Mesh!, frame, out bool seeThroughColours, out float longestEdge);
+        Engine.Rendering.Mesh drawn = Quality == RenderQuality.Low && r.PlainMesh != null ? r.PlainMesh : r.Mesh!;
+        Raylib_cs.Mesh mesh = gpu.Mesh(drawn, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
         bool vertexLamps = Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);
         lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds, vertexLamps), alpha);

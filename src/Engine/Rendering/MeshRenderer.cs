@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh to draw; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A coarser copy of <see cref="Mesh"/> (same place and size) the plainest drawing setting draws instead; null draws the mesh itself.</summary>
+    public Mesh? PlainMesh { get; set; }
+
     /// <summary>The material; null draws in plain grey.</summary>
     public Material? Material { get; set; }
 

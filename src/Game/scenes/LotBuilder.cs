@@ -75,14 +75,14 @@ public static class LotBuilder
             case ObstacleKind.car:
                 Color car = ParkingProps.ParseColor(o.Color) ?? ParkingProps.CarPaints[index % ParkingProps.CarPaints.Length];
                 SceneObject parked = Piece(scene, parent, name, o.Place, 0);
-                MeshRenderer.On(parked, ParkingProps.ParkedCar(car), paint.Plain);
+                MeshRenderer.On(parked, ParkingProps.ParkedCar(car), paint.Plain).PlainMesh = ParkingProps.PlainParkedCar(car);
                 parked.Add(new BoxCollider { Size = new Vector3(o.Size.X, o.Height, o.Size.Y), Center = new Vector3(0, o.Height / 2, 0) });
                 parked.Add(new BlobShadow { Size = new Vector2(2.1f, 4.6f), GroundHeight = 0.01f });
                 BayLines(scene, parked, paint);
                 break;
             case ObstacleKind.cone:
                 SceneObject cone = Piece(scene, parent, name, o.Place, 0);
-                MeshRenderer.On(cone, ParkingProps.Cone, paint.Plain);
+                MeshRenderer.On(cone, ParkingProps.Cone, paint.Plain).PlainMesh = ParkingProps.PlainCone;
                 cone.Add(new BoxCollider { Size = new Vector3(0.4f, o.Height, 0.4f), Center = new Vector3(0, o.Height / 2, 0) });
                 break;
             case ObstacleKind.ramp:

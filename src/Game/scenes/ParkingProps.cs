@@ -16,12 +16,17 @@ public static class ParkingProps
     ];
 
     private static readonly ConcurrentDictionary<Color, Mesh> ParkedCars = new();
-    private static readonly Lazy<Mesh> LazyCone = new(BuildCone);
+    private static readonly ConcurrentDictionary<Color, Mesh> PlainParkedCars = new();
+    private static readonly Lazy<Mesh> LazyCone = new(() => BuildCone(14));
+    private static readonly Lazy<Mesh> LazyPlainCone = new(() => BuildCone(7));
     private static readonly Lazy<Mesh> LazyLamp = new(BuildLamp);
     private static readonly Lazy<Mesh> LazyTree = new(BuildTree);
 
     /// <summary>A traffic cone 0.7 m tall standing on its origin.</summary>
     public static Mesh Cone => LazyCone.Value;
+
+    /// <summary>The cone with half the sides, for the plainest drawing setting.</summary>
+    public static Mesh PlainCone => LazyPlainCone.Value;
 
     /// <summary>A lamp post 6 m tall standing on its origin, its head over −Z.</summary>
     public static Mesh Lamp => LazyLamp.Value;
@@ -30,7 +35,10 @@ public static class ParkingProps
     public static Mesh Tree => LazyTree.Value;
 
     /// <summary>A parked car of <paramref name="paint"/>, 1.8 × 4.2 m, standing on its origin and facing −Z.</summary>
-    public static Mesh ParkedCar(Color paint) => ParkedCars.GetOrAdd(paint, BuildParkedCar);
+    public static Mesh ParkedCar(Color paint) => ParkedCars.GetOrAdd(paint, p => BuildParkedCar(p, plain: false));
+
+    /// <summary>The parked car with square edges and eight-sided wheels, for the plainest drawing setting.</summary>
+    public static Mesh PlainParkedCar(Color paint) => PlainParkedCars.GetOrAdd(paint, p => BuildParkedCar(p, plain: true));
 
     /// <summary>A colour from "#rrggbb", or null for an empty or malformed text.</summary>
     public static Color? ParseColor(string text)
@@ -73,14 +81,15 @@ public static class ParkingProps
         b.AddTriangle(i0, i1, i2);
     }
 
-    private static Mesh BuildParkedCar(Color paint)
+    private static Mesh BuildParkedCar(Color paint, bool plain)
     {
+        int round = plain ? 1 : 4;
         var b = new MeshBuilder { VertexColor = paint };
-        b.AddRoundedBox(new Vector3(0, 0.58f, 0), new Vector3(1.78f, 0.62f, 4.15f), 0.16f, 4);
+        b.AddRoundedBox(new Vector3(0, 0.58f, 0), new Vector3(1.78f, 0.62f, 4.15f), 0.16f, round);
         b.VertexColor = new Color(0.12f, 0.15f, 0.2f);
-        b.AddRoundedBox(new Vector3(0, 1.08f, 0.2f), new Vector3(1.52f, 0.5f, 2.1f), 0.14f, 4, new Vector2(0.86f, 0.8f));
+        b.AddRoundedBox(new Vector3(0, 1.08f, 0.2f), new Vector3(1.52f, 0.5f, 2.1f), 0.14f, round, new Vector2(0.86f, 0.8f));
         b.VertexColor = paint;
-        b.AddRoundedBox(new Vector3(0, 1.35f, 0.25f), new Vector3(1.34f, 0.07f, 1.6f), 0.03f, 2);
+        b.AddRoundedBox(new Vector3(0, 1.35f, 0.25f), new Vector3(1.34f, 0.07f, 1.6f), 0.03f, plain ? 1 : 2);
         b.VertexColor = new Color(0.16f, 0.16f, 0.17f);
         b.AddBox(new Vector3(0, 0.36f, -2.07f), new Vector3(1.7f, 0.2f, 0.12f));
         b.AddBox(new Vector3(0, 0.36f, 2.07f), new Vector3(1.7f, 0.2f, 0.12f));
@@ -98,13 +107,13 @@ public static class ParkingProps
             Matrix4x4 before = b.Transform;
             if (x < 0) b.Transform = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(new Vector3(x, 0.33f, z));
             else b.Transform = Matrix4x4.CreateTranslation(new Vector3(x, 0.33f, z));
-            b.AddWheel(Vector3.Zero, 0.33f, 0.24f, tyre, rim, 5, 18);
+            b.AddWheel(Vector3.Zero, 0.33f, 0.24f, tyre, rim, 5, plain ? 8 : 18);
             b.Transform = before;
         }
-        return b.Build("parked car");
+        return b.Build(plain ? "parked car plain" : "parked car");
     }
 
-    private static Mesh BuildCone()
+    private static Mesh BuildCone(int sides)
     {
         var b = new MeshBuilder { VertexColor = new Color(0.15f, 0.15f, 0.15f) };
         b.AddBox(new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));
@@ -114,9 +123,9 @@ public static class ParkingProps
         for (int i = 0; i < radii.Length; i++)
         {
             b.VertexColor = i is 2 or 3 ? white : orange;
-            b.AddCylinder(new Vector3(0, 0.04f + 0.055f + i * 0.11f, 0), radii[i], 0.11f, 14);
+            b.AddCylinder(new Vector3(0, 0.04f + 0.055f + i * 0.11f, 0), radii[i], 0.11f, sides);
         }
-        return b.Build("cone");
+        return b.Build(sides < 14 ? "cone plain" : "cone");
     }
 
     private static Mesh BuildLamp()
