@@ -37,6 +37,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Texture2D white;
     private readonly Comparison<Light> nearestLamp;
     private Vector3 lampEye;
+    private Vector3 viewEye;
     private readonly Comparison<(MeshRenderer, float, Bounds)> farToNear = static (a, b) => b.Item2.CompareTo(a.Item2);
     private readonly Comparison<(MeshRenderer, float, Bounds)> nearToFar = static (a, b) => a.Item2.CompareTo(b.Item2);
     private Scene? lastScene;
@@ -137,6 +138,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawSolids(Frustum view, Vector3 eye)
     {
+        viewEye = eye;
         solids.Clear();
         seeThrough.Clear();
         int culled = 0;
@@ -166,8 +168,11 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     // Low draws fewer vertices: the software renderer shades them on the main thread, so its frame follows their count.
-    private bool LeftOutOnLow(MeshRenderer r, in Bounds bounds, Vector3 eye) =>
+    // Beyond its detail distance a renderer draws its plain copy there, or nothing.
+    private bool PastDetail(MeshRenderer r, in Bounds bounds, Vector3 eye) =>
         Quality == RenderQuality.Low && !float.IsPositiveInfinity(r.DetailDistance) && bounds.DistanceSquaredTo(eye) >= r.DetailDistance * r.DetailDistance;
+
+    private bool LeftOutOnLow(MeshRenderer r, in Bounds bounds, Vector3 eye) => r.PlainMesh == null && PastDetail(r, bounds, eye);
 
     private void DrawSeeThrough()
     {
@@ -215,7 +220,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
-        Engine.Rendering.Mesh drawn = Quality == RenderQuality.Low && r.PlainMesh != null ? r.PlainMesh : r.Mesh!;
+        Engine.Rendering.Mesh drawn = r.PlainMesh != null && bounds is { } b && PastDetail(r, b, viewEye) ? r.PlainMesh : r.Mesh!;
         Raylib_cs.Mesh mesh = gpu.Mesh(drawn, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
         bool vertexLamps = Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);

@@ -8,7 +8,7 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh to draw; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>A coarser copy of <see cref="Mesh"/> (same place and size) the plainest drawing setting draws instead; null draws the mesh itself.</summary>
+    /// <summary>A coarser copy of <see cref="Mesh"/> (same place and size) the plainest drawing setting draws beyond <see cref="DetailDistance"/>.</summary>
     public Mesh? PlainMesh { get; set; }
 
     /// <summary>The material; null draws in plain grey.</summary>
@@ -21,8 +21,8 @@ public sealed class MeshRenderer : Component
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>
-    /// On the plainest drawing setting, beyond this distance (metres from the camera to the mesh's box) the renderer is
-    /// left out: scenery far off, small trim. 0 leaves it out there altogether; what the car can touch keeps the default.
+    /// On the plainest drawing setting, beyond this distance (metres from the camera to the mesh's box) the renderer
+    /// draws its <see cref="PlainMesh"/>, or nothing when it has none: scenery far off, small trim. 0 holds everywhere.
     /// </summary>
     public float DetailDistance { get; set; } = float.PositiveInfinity;
 
@@ -41,6 +41,14 @@ public sealed class MeshRenderer : Component
         bounds = Mesh == null ? new Bounds(Owner.Position, Owner.Position) : Mesh.Bounds.Transform(Owner.WorldMatrix);
         if (!view.Intersects(bounds)) return false;
         return float.IsPositiveInfinity(DrawDistance) || bounds.DistanceSquaredTo(eye) <= DrawDistance * DrawDistance;
+    }
+
+    /// <summary>Gives the renderer <paramref name="plain"/> to draw on the plainest setting beyond <paramref name="beyond"/> metres.</summary>
+    public MeshRenderer WithPlainCopy(Mesh plain, float beyond = 0)
+    {
+        PlainMesh = plain;
+        DetailDistance = beyond;
+        return this;
     }
 
     /// <summary>Attaches a renderer to <paramref name="obj"/> and returns it.</summary>

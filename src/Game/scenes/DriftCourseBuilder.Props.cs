@@ -112,7 +112,7 @@ public static partial class DriftCourseBuilder
                 if (!near.Clear(p, 2, i, 30)) continue;
                 SceneObject cone = scene.Create("Cone", section);
                 cone.Position = p;
-                MeshRenderer.On(cone, ParkingProps.Cone, look.Plain).PlainMesh = ParkingProps.PlainCone;
+                MeshRenderer.On(cone, ParkingProps.Cone, look.Plain).WithPlainCopy(ParkingProps.PlainCone);
                 cone.Add(new BoxCollider { Size = new Vector3(0.4f, 0.7f, 0.4f), Center = new Vector3(0, 0.35f, 0) });
             }
         }

@@ -116,7 +116,7 @@ public static partial class DriftFreeScenes
                 {
                     SceneObject cone = scene.Create("Cone", gates);
                     cone.Position = s.Across(side * (s.Width / 2 + 1.5f));
-                    MeshRenderer.On(cone, ParkingProps.Cone, new Material(Color.White, null, "cone")).PlainMesh = ParkingProps.PlainCone;
+                    MeshRenderer.On(cone, ParkingProps.Cone, new Material(Color.White, null, "cone")).WithPlainCopy(ParkingProps.PlainCone);
                     cone.Add(new BoxCollider { Size = new Vector3(0.4f, 0.7f, 0.4f), Center = new Vector3(0, 0.35f, 0) });
                 }
             }

@@ -11,7 +11,7 @@ namespace Duzivaru.Game.scenes;
 public static class LotBuilder
 {
     // Each level's shaded floor, made once per run.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Mesh> Floors = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int, bool Plain), Mesh> Floors = new();
 
     /// <summary>Height of the concrete barriers round the lot, metres.</summary>
     public const float EdgeWallHeight = 1.1f;
@@ -46,8 +46,10 @@ public static class LotBuilder
         bool concrete = ground.Surface == GroundSurface.concrete;
         Texture surface = concrete ? ProceduralTextures.Concrete(256, 2) : ProceduralTextures.Asphalt();
         // Concrete is pale: a little grey keeps it from glaring under the filmic curve.
-        MeshRenderer.On(lot, Floors.GetOrAdd((level.File, level.Number), _ => GroundShade.Floor(level, concrete ? 6f : 8f)),
-                        new Material(concrete ? new Color(0.8f, 0.8f, 0.79f) : Color.White, surface, "lot"));
+        float repeat = concrete ? 6f : 8f;
+        MeshRenderer floorLook = MeshRenderer.On(lot, Floors.GetOrAdd((level.File, level.Number, false), _ => GroundShade.Floor(level, repeat)),
+                                                 new Material(concrete ? new Color(0.8f, 0.8f, 0.79f) : Color.White, surface, "lot"));
+        floorLook.WithPlainCopy(Floors.GetOrAdd((level.File, level.Number, true), _ => GroundShade.Floor(level, repeat, plain: true)));
 
         // The lot's solid floor is a thick slab whose top is at y = 0.
         SceneObject floor = scene.Create("Floor");
@@ -75,14 +77,14 @@ public static class LotBuilder
             case ObstacleKind.car:
                 Color car = ParkingProps.ParseColor(o.Color) ?? ParkingProps.CarPaints[index % ParkingProps.CarPaints.Length];
                 SceneObject parked = Piece(scene, parent, name, o.Place, 0);
-                MeshRenderer.On(parked, ParkingProps.ParkedCar(car), paint.Plain).PlainMesh = ParkingProps.PlainParkedCar(car);
+                MeshRenderer.On(parked, ParkingProps.ParkedCar(car), paint.Plain).WithPlainCopy(ParkingProps.PlainParkedCar(car));
                 parked.Add(new BoxCollider { Size = new Vector3(o.Size.X, o.Height, o.Size.Y), Center = new Vector3(0, o.Height / 2, 0) });
                 parked.Add(new BlobShadow { Size = new Vector2(2.1f, 4.6f), GroundHeight = 0.01f });
                 BayLines(scene, parked, paint);
                 break;
             case ObstacleKind.cone:
                 SceneObject cone = Piece(scene, parent, name, o.Place, 0);
-                MeshRenderer.On(cone, ParkingProps.Cone, paint.Plain).PlainMesh = ParkingProps.PlainCone;
+                MeshRenderer.On(cone, ParkingProps.Cone, paint.Plain).WithPlainCopy(ParkingProps.PlainCone);
                 cone.Add(new BoxCollider { Size = new Vector3(0.4f, o.Height, 0.4f), Center = new Vector3(0, o.Height / 2, 0) });
                 break;
             case ObstacleKind.ramp:

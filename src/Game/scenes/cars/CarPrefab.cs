@@ -141,6 +141,9 @@ public static class CarPrefab
 
     private const float TrimDetailDistance = 15;
 
+    // Beyond this, on the plainest setting, a driven car's wheels are drawn eight-sided.
+    private const float PlainWheelDistance = 12;
+
     // The body's parts; the rear lamps get materials of this car's own, lit by its brakes and gear.
     private static CarLights BuildBody(Scene scene, SceneObject model, int number, Material body)
     {
@@ -173,6 +176,7 @@ public static class CarPrefab
             for (int g = 0; g <= PartGroups.WheelSets; g++)
             {
                 SceneObject part = Part(scene, pivot, g == 0 ? "own wheel" : $"rim set {g}", WheelDesign.MeshFor(number, g, coarse), CarMaterials.Parts, castsShadow: false);
+                if (coarse) part.Get<MeshRenderer>()!.WithPlainCopy(WheelDesign.PlainFor(number, g), PlainWheelDistance);
                 part.LocalRotation = outward;
                 part.SetActive(g == 0);
                 groups[g][i] = part;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Duzivaru.Engine.Rendering;
 
 namespace Duzivaru.Game.scenes.cars;
@@ -43,6 +44,7 @@ public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes,
 {
     private static readonly Color Rubber = new(0.07f, 0.07f, 0.075f);
     private static readonly ConcurrentDictionary<(int Car, int Group, bool Coarse), Lazy<Mesh>> Meshes = new();
+    private static readonly ConcurrentDictionary<(int Car, int Group), Lazy<Mesh>> PlainMeshes = new();
 
     /// <summary>The ten wheel sets sold in the garage (entry N − 1 is set N).</summary>
     public static readonly WheelDesign[] Sets =
@@ -74,6 +76,22 @@ public sealed record WheelDesign(string Name, Color Tyre, Color Rim, int Spokes,
     /// <remarks>Built once per car, group and detail (a second asker waits for the first); the rim faces +X (turn a left wheel half round).</remarks>
     public static Mesh MeshFor(int car, int group, bool coarse = false) =>
         Meshes.GetOrAdd((car, group, coarse), static key => new(() => Build(key.Car, key.Group, key.Coarse))).Value;
+
+    /// <summary>
+    /// The plainest copy of <see cref="MeshFor"/>'s wheel: eight sides, the tyre and rim in their colours and the rim's
+    /// spoke count, for the lowest drawing setting away from the camera.
+    /// </summary>
+    public static Mesh PlainFor(int car, int group) =>
+        PlainMeshes.GetOrAdd((car, group), static key => new(() => BuildPlain(key.Car, key.Group))).Value;
+
+    private static Mesh BuildPlain(int car, int group)
+    {
+        CarDesign d = CarDesign.Of(car);
+        WheelDesign w = group == 0 ? Own[car - 1] : Sets[group - 1];
+        var b = new MeshBuilder();
+        b.AddWheel(Vector3.Zero, d.WheelRadius, d.WheelWidth * w.WidthScale, w.Tyre, w.Rim, Math.Clamp(w.Spokes, 3, 6), 8);
+        return b.Build($"car {car} wheels {w.Name.ToLowerInvariant()} plain");
+    }
 
     private static Mesh Build(int car, int group, bool coarse)
     {

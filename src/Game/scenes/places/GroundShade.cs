@@ -14,12 +14,16 @@ internal static class GroundShade
 
     private readonly record struct Occluder(Placement Place, Vector2 Half, float Under, float Edge, float Reach);
 
-    /// <summary>The floor of <paramref name="level"/>'s lot, its texture repeating every <paramref name="metresPerRepeat"/> metres.</summary>
-    public static Mesh Floor(ParkingLevel level, float metresPerRepeat)
+    /// <summary>
+    /// The floor of <paramref name="level"/>'s lot, its texture repeating every <paramref name="metresPerRepeat"/> metres;
+    /// <paramref name="plain"/> shades it on a grid twice as coarse (a quarter of the vertices) for the plainest setting.
+    /// </summary>
+    public static Mesh Floor(ParkingLevel level, float metresPerRepeat, bool plain = false)
     {
+        float cell = plain ? Cell * 2 : Cell;
         Vector2 size = level.Ground.Size;
         List<Occluder> occluders = Occluders(level);
-        int nx = (int)MathF.Ceiling(size.X / Cell), nz = (int)MathF.Ceiling(size.Y / Cell);
+        int nx = (int)MathF.Ceiling(size.X / cell), nz = (int)MathF.Ceiling(size.Y / cell);
         int count = (nx + 1) * (nz + 1);
         var positions = new Vector3[count];
         var normals = new Vector3[count];
@@ -46,7 +50,7 @@ internal static class GroundShade
             indices[t++] = (ushort)a; indices[t++] = (ushort)c; indices[t++] = (ushort)b;
             indices[t++] = (ushort)b; indices[t++] = (ushort)c; indices[t++] = (ushort)d;
         }
-        return new Mesh($"park{level.Number} floor", positions, normals, uvs, indices, colors);
+        return new Mesh($"park{level.Number} floor" + (plain ? " plain" : ""), positions, normals, uvs, indices, colors);
     }
 
     private static List<Occluder> Occluders(ParkingLevel level)

@@ -88,7 +88,7 @@ internal static class TownLife
         cone.Add(new BoxCollider { Size = new Vector3(0.38f, 0.7f, 0.38f), Center = new Vector3(0, 0.35f, 0), Friction = 0.7f });
         MeshRenderer r = MeshRenderer.On(cone, ParkingProps.Cone, TownLook.Props);
         r.DrawDistance = 160;
-        r.PlainMesh = ParkingProps.PlainCone;
+        r.WithPlainCopy(ParkingProps.PlainCone);
     }
 
     // A television camera on a tripod that follows the car, or a camera drone over the yard.
