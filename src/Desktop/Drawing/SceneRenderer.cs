@@ -146,7 +146,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.Enabled || r.Mesh == null) continue;
-            if (!r.InView(view, eye, out Bounds bounds) || LeftOutOnLow(r, bounds, eye))
+            if (!r.InView(view, eye, out Bounds bounds) || DetailChoice.MeshFor(r, bounds, eye, Quality) == null)
             {
                 culled++;
                 continue;
@@ -166,13 +166,6 @@ internal sealed partial class SceneRenderer : IDisposable
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
     }
-
-    // Low draws fewer vertices: the software renderer shades them on the main thread, so its frame follows their count.
-    // Beyond its detail distance a renderer draws its plain copy there, or nothing.
-    private bool PastDetail(MeshRenderer r, in Bounds bounds, Vector3 eye) =>
-        Quality == RenderQuality.Low && !float.IsPositiveInfinity(r.DetailDistance) && bounds.DistanceSquaredTo(eye) >= r.DetailDistance * r.DetailDistance;
-
-    private bool LeftOutOnLow(MeshRenderer r, in Bounds bounds, Vector3 eye) => r.PlainMesh == null && PastDetail(r, bounds, eye);
 
     private void DrawSeeThrough()
     {
@@ -220,7 +213,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
-        Engine.Rendering.Mesh drawn = r.PlainMesh != null && bounds is { } b && PastDetail(r, b, viewEye) ? r.PlainMesh : r.Mesh!;
+        Engine.Rendering.Mesh drawn = (bounds is { } b ? DetailChoice.MeshFor(r, b, viewEye, Quality) : null) ?? r.Mesh!;
         Raylib_cs.Mesh mesh = gpu.Mesh(drawn, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
         bool vertexLamps = Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);

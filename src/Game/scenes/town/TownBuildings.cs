@@ -152,17 +152,18 @@ internal static class TownBuildings
             roof.AddFlatQuad(new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, max.Y, max.Z), new Vector3(max.X, max.Y, min.Z), new Vector3(min.X, max.Y, min.Z),
                 new Vector2(min.X, min.Z) / 4, new Vector2(max.X, max.Z) / 4);
             // A parapet round the edge and a plant room or two.
-            roof.VertexColor = lot.Tint.Scale(0.85f);
-            TownShapes.AddBox(roof, new Vector3(min.X, max.Y, min.Z), new Vector3(max.X, max.Y + 0.8f, min.Z + 0.3f), new Vector2(4));
-            TownShapes.AddBox(roof, new Vector3(min.X, max.Y, max.Z - 0.3f), new Vector3(max.X, max.Y + 0.8f, max.Z), new Vector2(4));
-            TownShapes.AddBox(roof, new Vector3(min.X, max.Y, min.Z), new Vector3(min.X + 0.3f, max.Y + 0.8f, max.Z), new Vector2(4));
-            TownShapes.AddBox(roof, new Vector3(max.X - 0.3f, max.Y, min.Z), new Vector3(max.X, max.Y + 0.8f, max.Z), new Vector2(4));
-            roof.VertexColor = new Color(0.72f, 0.73f, 0.75f);
+            var kit = new MeshBuilder { VertexColor = lot.Tint.Scale(0.85f) };
+            TownShapes.AddBox(kit, new Vector3(min.X, max.Y, min.Z), new Vector3(max.X, max.Y + 0.8f, min.Z + 0.3f), new Vector2(4));
+            TownShapes.AddBox(kit, new Vector3(min.X, max.Y, max.Z - 0.3f), new Vector3(max.X, max.Y + 0.8f, max.Z), new Vector2(4));
+            TownShapes.AddBox(kit, new Vector3(min.X, max.Y, min.Z), new Vector3(min.X + 0.3f, max.Y + 0.8f, max.Z), new Vector2(4));
+            TownShapes.AddBox(kit, new Vector3(max.X - 0.3f, max.Y, min.Z), new Vector3(max.X, max.Y + 0.8f, max.Z), new Vector2(4));
+            kit.VertexColor = new Color(0.72f, 0.73f, 0.75f);
             for (int k = random.Next(1, 3); k > 0; k--)
             {
                 var at = new Vector3(min.X + 3 + random.NextSingle() * (max.X - min.X - 6), max.Y, min.Z + 3 + random.NextSingle() * (max.Z - min.Z - 6));
-                TownShapes.AddBox(roof, at - new Vector3(1.5f, 0, 1.2f), at + new Vector3(1.5f, 1.6f, 1.2f), new Vector2(2));
+                TownShapes.AddBox(kit, at - new Vector3(1.5f, 0, 1.2f), at + new Vector3(1.5f, 1.6f, 1.2f), new Vector2(2));
             }
+            TownGround.Add(town, kit.Build("roof kit"), TownLook.RoofKit);
         }
         TownGround.Add(town, roof.Build("roof"), TownLook.Roof);
     }

@@ -93,14 +93,20 @@ public sealed class TownContent
         return town;
     }
 
-    // The props' cells (trees, posts, benches: the meshes with a draw distance) are drawn on the plainest setting only
-    // within this distance; buildings, roads and ground keep theirs.
+    // The props' cells (trees, posts, benches: the meshes with a draw distance) and the flat roofs' parapets and plant
+    // rooms (the latter, in cells too big to judge by distance, not at all) are drawn on the plainest setting only within
+    // these distances; buildings, roads and ground keep theirs.
     private const float PlainPropsDistance = 90;
+    private const float PlainRoofKitDistance = 0;
 
     private static void PlainerFarProps(SceneObject meshes)
     {
         foreach (SceneObject child in meshes.Children)
-            if (child.Get<MeshRenderer>() is { } r && !float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = MathF.Min(r.DrawDistance, PlainPropsDistance);
+        {
+            if (child.Get<MeshRenderer>() is not { } r) continue;
+            if (r.Material == TownLook.RoofKit) r.DetailDistance = PlainRoofKitDistance;
+            else if (!float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = MathF.Min(r.DrawDistance, PlainPropsDistance);
+        }
     }
 
     /// <summary>Puts the town into a scene: meshes, solids grouped by cell, and the parts that live (lamps, glows, belts, billboards, cones).</summary>

@@ -14,6 +14,9 @@ internal static class TownLook
     public static readonly Material Plaza = new(Color.White, TownTextures.Plaza(), "plaza");
     public static readonly Material Concrete = new(Color.White, ProceduralTextures.Concrete(128, 2, 15), "concrete");
     public static readonly Material Roof = new(Color.White, TownTextures.Roof(), "roof");
+
+    /// <summary>The flat roofs' parapets and plant rooms: the roof's look, kept apart so the plainest setting can leave them out away from the car.</summary>
+    public static readonly Material RoofKit = new(Color.White, Roof.MainTexture, "roof kit");
     public static readonly Material Plaster = new(Color.White, TownTextures.Facade(TownTextures.Wall.Plaster), "plaster");
     public static readonly Material Office = new(Color.White, TownTextures.Facade(TownTextures.Wall.Office), "office") { Gloss = 0.5f };
     public static readonly Material Brick = new(Color.White, TownTextures.Facade(TownTextures.Wall.Brick), "brick");
