@@ -17,15 +17,8 @@ public static class DriftCourseReader
     /// <summary>Reads a course; returns null and a message naming the file and the field when the text is not a valid course.</summary>
     public static (DriftCourse? Course, string? Error) Read(string text, string file, int number)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            return (null, $"{file}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message.Split(". ")[0]}.");
-        }
+        (JsonDocument? document, string? error) = FieldReader.Parse(text, file);
+        if (document == null) return (null, error);
 
         using (document)
         {

@@ -27,16 +27,6 @@ public static class DriftCourses
     public static (DriftCourse? Course, string? Error) Load(int number, string? folder = null)
     {
         string file = FileName(number);
-        string path = Path.Combine(folder ?? Folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"{file}: cannot be read: {e.Message}");
-        }
-        return ReadCache<(DriftCourse?, string?)>.Read(path, text, t => DriftCourseReader.Read(t, file, number));
+        return ReadCache.Load(folder ?? Folder, file, t => DriftCourseReader.Read(t, file, number));
     }
 }

@@ -13,6 +13,30 @@ namespace Duzivaru.Game.content;
 /// </remarks>
 internal sealed class FieldReader(string file)
 {
+    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>
+    /// Parses a data file's text (comments and trailing commas allowed); null and a message with the parser's line
+    /// when the text is not JSON, the most useful thing to say about broken text.
+    /// </summary>
+    public static (JsonDocument? Document, string? Error) Parse(string text, string file)
+    {
+        try
+        {
+            return (JsonDocument.Parse(text, Lenient), null);
+        }
+        catch (JsonException e)
+        {
+            return (null, $"{file}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}");
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(". ", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..(cut + 1)];
+    }
+
     /// <summary>The first problem met, or null.</summary>
     public string? Error { get; private set; }
 

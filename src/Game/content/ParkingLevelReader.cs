@@ -18,16 +18,8 @@ public static class ParkingLevelReader
     /// <summary>Reads a level; returns null and a message naming the file and the field when the text is not a valid level.</summary>
     public static (ParkingLevel? Level, string? Error) Read(string text, string file, int number)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            // The parser's position is the most useful thing to say about broken text.
-            return (null, $"{file}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}");
-        }
+        (JsonDocument? document, string? error) = FieldReader.Parse(text, file);
+        if (document == null) return (null, error);
 
         using (document)
         {
@@ -132,10 +124,4 @@ public static class ParkingLevelReader
 
     private static JsonElement Need(FieldReader f, JsonElement obj, string path, string name) =>
         f.Field(obj, path, name, required: true) ?? default;
-
-    private static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(". ", StringComparison.Ordinal);
-        return cut < 0 ? message : message[..(cut + 1)];
-    }
 }

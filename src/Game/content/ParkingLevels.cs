@@ -16,16 +16,6 @@ public static class ParkingLevels
     public static (ParkingLevel? Level, string? Error) Load(int number, string? folder = null)
     {
         string file = FileName(number);
-        string path = Path.Combine(folder ?? Folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"{file}: cannot be read: {e.Message}");
-        }
-        return ReadCache<(ParkingLevel?, string?)>.Read(path, text, t => ParkingLevelReader.Read(t, file, number));
+        return ReadCache.Load(folder ?? Folder, file, t => ParkingLevelReader.Read(t, file, number));
     }
 }

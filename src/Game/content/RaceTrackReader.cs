@@ -17,15 +17,8 @@ public static class RaceTrackReader
     /// <summary>Reads the track; returns null and a message naming the file and the field when the text is not a valid track.</summary>
     public static (RaceTrack? Track, string? Error) Read(string text, string file)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            return (null, $"{file}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message.Split(". ")[0]}.");
-        }
+        (JsonDocument? document, string? error) = FieldReader.Parse(text, file);
+        if (document == null) return (null, error);
 
         using (document)
         {

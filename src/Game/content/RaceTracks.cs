@@ -12,16 +12,6 @@ public static class RaceTracks
     /// <summary>Loads and checks the track; on failure the track is null and the message names the file and the field.</summary>
     public static (RaceTrack? Track, string? Error) Load(string? folder = null)
     {
-        string path = Path.Combine(folder ?? Folder, FileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"{FileName}: cannot be read: {e.Message}");
-        }
-        return ReadCache<(RaceTrack?, string?)>.Read(path, text, t => RaceTrackReader.Read(t, FileName));
+        return ReadCache.Load(folder ?? Folder, FileName, t => RaceTrackReader.Read(t, FileName));
     }
 }

@@ -20,3 +20,26 @@ internal static class ReadCache<T>
         return result;
     }
 }
+
+/// <summary>Content files read from disk through <see cref="ReadCache{T}"/>.</summary>
+internal static class ReadCache
+{
+    /// <summary>
+    /// The file <paramref name="file"/> in <paramref name="folder"/> as <paramref name="read"/> makes it (kept while its
+    /// text stays the same), or null and a message naming the file when it cannot be read.
+    /// </summary>
+    public static (T? Result, string? Error) Load<T>(string folder, string file, Func<string, (T?, string?)> read) where T : class
+    {
+        string path = Path.Combine(folder, file);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"{file}: cannot be read: {e.Message}");
+        }
+        return ReadCache<(T?, string?)>.Read(path, text, read);
+    }
+}
