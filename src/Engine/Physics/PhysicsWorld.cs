@@ -1,5 +1,7 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Duzivaru.Engine.Physics;
 
@@ -49,7 +51,25 @@ public sealed partial class PhysicsWorld : IScenePhysics
         preSubStep = OnPreSubStep;
         Native.PreStep += preStep;
         Native.PreSubStep += preSubStep;
+        WarmNarrowPhase();
     }
+
+    [ThreadStatic] private static bool narrowPhaseWarm;
+
+    // The library's deep-contact search (EPA) makes its working room (~37 KB) the first time a thread needs it, which
+    // would otherwise be in the middle of play, at the first collider pushed well into another: give it that room now.
+    private static void WarmNarrowPhase()
+    {
+        if (narrowPhaseWarm) return;
+        narrowPhaseWarm = true;
+        var box = new BoxShape(1);
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero, into = new(0.5f, 0.25f, 0.125f);
+        NarrowPhase.MprEpa(box, box, turn, turn, at, into, out _, out _, out _, out _);
+    }
+
+    /// <inheritdoc/>
+    public void Prepare() => Flush();
 
     /// <summary>The Jitter2 world.</summary>
     internal World Native { get; }
