@@ -34,7 +34,12 @@ public sealed class FirstContactAllocationTests
         OnFreshThread(() => Drive(scene));
         Run run = OnFreshThread(() => Drive(scene));
         Assert.True(run.Contacts > 0, $"no colliders met in {run.Measured} frames");
-        Assert.True(run.Bytes == 0, $"{run.Bytes} B over {run.Measured} frames with {run.Contacts} contact changes: {run.Frames}");
+        // A shared pool another test emptied meanwhile can make a fresh thread's rent allocate once; an allocation of
+        // the game's own or the library's comes back every run, so one more run tells the two apart.
+        if (run.Bytes == 0) return;
+        Run again = OnFreshThread(() => Drive(scene));
+        Assert.True(again.Bytes == 0, $"{run.Bytes} B over {run.Measured} frames with {run.Contacts} contact changes: {run.Frames}; " +
+                                      $"run again, {again.Bytes} B: {again.Frames}");
     }
 
     [Fact]
