@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private readonly List<Collider> pending = [];
     private readonly List<Collider> placementChecks = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
+    // Hidden static colliders and the bodies kept for them, out of the world until they are shown.
+    private readonly Dictionary<Collider, PhysicsBody> setAside = [];
     private bool resolveAll;
     private bool inStep;
     private int nextOrder;
@@ -69,7 +71,56 @@ public sealed partial class PhysicsWorld : IScenePhysics
     }
 
     /// <inheritdoc/>
-    public void Prepare() => Flush();
+    /// <remarks>
+    /// Static colliders hidden at the start (a stage's volumes, the checkpoints ahead) get their bodies now too, kept
+    /// out of the world until they are shown, so showing one in play makes nothing.
+    /// </remarks>
+    public void Prepare()
+    {
+        Flush();
+        var all = new List<Collider>();
+        scene.FindAllComponents(all, includeHidden: true);
+        for (int i = 0; i < all.Count; i++)
+        {
+            Collider c = all[i];
+            if (c.Active || c.Body != null || c.KeptAside || !c.Enabled || HasRigidBody(c.Owner)) continue;
+            var body = new PhysicsBody(c.Owner, null, nextOrder++);
+            body.Add(c);
+            body.Rebuild(this);
+            if (body.Native == null) continue;
+            SubscribeEvents(body);
+            KeepAside(c, body);
+        }
+    }
+
+    // Any body above the collider, shown or not: such a collider belongs to it when shown.
+    private static bool HasRigidBody(SceneObject start)
+    {
+        for (SceneObject? o = start; o != null; o = o.Parent)
+            if (o.Get<RigidBody>() != null) return true;
+        return false;
+    }
+
+    private void KeepAside(Collider c, PhysicsBody body)
+    {
+        body.SetAside(this);
+        bodies.Remove(body);
+        setAside[c] = body;
+        c.KeptAside = true;
+    }
+
+    /// <summary>A hidden collider changed or went: the body kept for it no longer fits, so showing it builds anew.</summary>
+    internal void ForgetSetAside(Collider c)
+    {
+        if (setAside.Remove(c, out PhysicsBody? kept)) Retire(kept, c);
+    }
+
+    private void Retire(PhysicsBody kept, Collider c)
+    {
+        c.KeptAside = false;
+        kept.Remove(c);
+        retired.Add(kept);
+    }
 
     /// <summary>The Jitter2 world.</summary>
     internal World Native { get; }
@@ -127,14 +178,32 @@ public sealed partial class PhysicsWorld : IScenePhysics
     internal void ColliderShown(Collider c)
     {
         if (!colliders.Contains(c)) colliders.Add(c);
+        if (setAside.Remove(c, out PhysicsBody? kept))
+        {
+            c.KeptAside = false;
+            if (FindRigidBody(c.Owner) == null && kept.StillFits(c))
+            {
+                kept.PutBack(this, c);
+                bodies.Add(kept);
+                return;
+            }
+            Retire(kept, c);
+        }
         if (!pending.Contains(c)) pending.Add(c);
     }
 
-    internal void ColliderHidden(Collider c)
+    internal void ColliderHidden(Collider c, bool removed = false)
     {
         colliders.Remove(c);
         pending.Remove(c);
+        ForgetSetAside(c);
         if (c.Body is not { } body) return;
+        // A static collider on its own keeps its body and shapes while hidden: a stage's volumes come and go.
+        if (!removed && body.IsStaticHolder && body.Colliders.Count == 1 && !body.Dirty && body.Native is { IsValid: true })
+        {
+            KeepAside(c, body);
+            return;
+        }
         body.Remove(c);
         if (body.IsStaticHolder)
         {
@@ -254,6 +323,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         pending.Clear();
         placementChecks.Clear();
         byShape.Clear();
+        setAside.Clear();
         listeners.Clear();
     }
 }
