@@ -23,6 +23,8 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
     private readonly Copies<EMesh, RMesh> meshes = new(UnloadMesh);
     private readonly Copies<ETexture, Texture2D> textures = new(UnloadTexture);
     private readonly Copies<Text3D, TextCopy> texts = new(t => UnloadRenderTexture(t.Target));
+    private readonly Dictionary<EMesh, (int Version, bool SeeThrough, float Edge)> meshFacts = [];
+    private readonly Dictionary<ETexture, (int Version, bool SeeThrough)> textureFacts = [];
 
     /// <summary>A 3D text's letters drawn into a texture, and the text they show.</summary>
     internal sealed class TextCopy
@@ -101,6 +103,40 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         entry.LastUsed = frame;
         seeThrough = entry.SeeThrough;
         return entry.Copy;
+    }
+
+    /// <summary>
+    /// What <see cref="Mesh(EMesh, long, out bool, out float)"/> would tell of <paramref name="mesh"/>, without sending
+    /// it to the card: from its copy when the card holds it as it is, else worked out once per version.
+    /// </summary>
+    public void Facts(EMesh mesh, out bool seeThrough, out float longestEdge)
+    {
+        ref Copies<EMesh, RMesh>.Entry entry = ref meshes.Find(mesh);
+        if (!Unsafe.IsNullRef(ref entry) && entry.Version == mesh.Version)
+        {
+            (seeThrough, longestEdge) = (entry.SeeThrough, entry.Size);
+            return;
+        }
+        if (!meshFacts.TryGetValue(mesh, out (int Version, bool SeeThrough, float Edge) known) || known.Version != mesh.Version)
+            meshFacts[mesh] = known = (mesh.Version, HasSeeThroughColours(mesh), LongestEdge(mesh));
+        (seeThrough, longestEdge) = (known.SeeThrough, known.Edge);
+    }
+
+    /// <summary>Whether some of <paramref name="texture"/>'s texels are see-through, without sending it to the card.</summary>
+    public bool SeeThrough(ETexture texture)
+    {
+        ref Copies<ETexture, Texture2D>.Entry entry = ref textures.Find(texture);
+        if (!Unsafe.IsNullRef(ref entry) && entry.Version == texture.Version) return entry.SeeThrough;
+        if (!textureFacts.TryGetValue(texture, out (int Version, bool SeeThrough) known) || known.Version != texture.Version)
+            textureFacts[texture] = known = (texture.Version, HasSeeThroughTexels(texture.Pixels));
+        return known.SeeThrough;
+    }
+
+    /// <summary>Forgets the facts worked out for what the card does not hold (the last scene's).</summary>
+    public void ForgetFacts()
+    {
+        meshFacts.Clear();
+        textureFacts.Clear();
     }
 
     // The shader drops texels below 2% alpha; a texture or mesh without any is drawn with the cheaper variant that keeps them.

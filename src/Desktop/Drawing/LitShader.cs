@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Duzivaru.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -30,7 +31,7 @@ internal enum LitFeatures
 
 /// <summary>The lit surface shader in its variants, their uniform places, and the one raylib material every draw goes through.</summary>
 /// <remarks>
-/// Variants compile on first use. The material's colour and texture are set just before each draw (raylib materials
+/// Variants are compiled before a scene first draws (<see cref="Prepare"/>), or else on first use. The material's colour and texture are set just before each draw (raylib materials
 /// share maps when copied); a per-draw uniform is sent only when it differs from what the variant last had; the
 /// frame's sun and fog reach a variant the first time it draws in a frame. A draw gets only the lamps whose reach
 /// touches its mesh's bounds (the others add nothing to any of its pixels), and none means the variant without lamps.
@@ -60,12 +61,12 @@ internal sealed unsafe class LitShader : IDisposable
     private sealed class Variant(Shader shader)
     {
         public readonly Shader Shader = shader;
-        public readonly int UvOffset = Loc(shader, "uvOffset"), UvScale = Loc(shader, "uvScale"), Emission = Loc(shader, "emission"), Gloss = Loc(shader, "gloss");
-        public readonly int SunDir = Loc(shader, "sunDir"), SunColor = Loc(shader, "sunColor"), SkyAmbient = Loc(shader, "skyAmbient");
-        public readonly int GroundAmbient = Loc(shader, "groundAmbient"), FogColor = Loc(shader, "fogColor"), FogRange = Loc(shader, "fogRange"), ViewPos = Loc(shader, "viewPos");
-        public readonly int LampCount = Loc(shader, "lampCount"), LampPos = Loc(shader, "lampPos"), LampColor = Loc(shader, "lampColor"), LampRange = Loc(shader, "lampRange");
-        public readonly int Exposure = Loc(shader, "exposure"), SkyTop = Loc(shader, "skyTop"), SkyHorizon = Loc(shader, "skyHorizon"), SkyGround = Loc(shader, "skyGround");
-        public readonly int LightVP = Loc(shader, "lightVP"), ShadowTexel = Loc(shader, "shadowTexel");
+        public readonly int UvOffset = Loc(shader, "uvOffset\0"u8), UvScale = Loc(shader, "uvScale\0"u8), Emission = Loc(shader, "emission\0"u8), Gloss = Loc(shader, "gloss\0"u8);
+        public readonly int SunDir = Loc(shader, "sunDir\0"u8), SunColor = Loc(shader, "sunColor\0"u8), SkyAmbient = Loc(shader, "skyAmbient\0"u8);
+        public readonly int GroundAmbient = Loc(shader, "groundAmbient\0"u8), FogColor = Loc(shader, "fogColor\0"u8), FogRange = Loc(shader, "fogRange\0"u8), ViewPos = Loc(shader, "viewPos\0"u8);
+        public readonly int LampCount = Loc(shader, "lampCount\0"u8), LampPos = Loc(shader, "lampPos\0"u8), LampColor = Loc(shader, "lampColor\0"u8), LampRange = Loc(shader, "lampRange\0"u8);
+        public readonly int Exposure = Loc(shader, "exposure\0"u8), SkyTop = Loc(shader, "skyTop\0"u8), SkyHorizon = Loc(shader, "skyHorizon\0"u8), SkyGround = Loc(shader, "skyGround\0"u8);
+        public readonly int LightVP = Loc(shader, "lightVP\0"u8), ShadowTexel = Loc(shader, "shadowTexel\0"u8);
         // What was last sent, so an unchanged uniform is not sent again; NaN never equals, so the first draw sends.
         public Vector2 SentOffset = new(float.NaN), SentScale = new(float.NaN);
         public Vector3 SentEmission = new(float.NaN);
@@ -73,7 +74,11 @@ internal sealed unsafe class LitShader : IDisposable
         public int SentLamps = -1;
         public int Frame = -1;
 
-        private static int Loc(Shader s, string name) => GetShaderLocation(s, name);
+        // Names as UTF-8 with their end mark, so finding a place makes no string.
+        private static int Loc(Shader s, ReadOnlySpan<byte> name)
+        {
+            fixed (byte* p = name) return GetShaderLocation(s, (sbyte*)p);
+        }
     }
 
     public LitShader()
@@ -134,14 +139,57 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public LitFeatures FeaturesFor(Engine.Rendering.Material? look, bool cutout, in Bounds? bounds = null, bool vertexLamps = false)
     {
+        if (look is { Unlit: true }) return Pick(look, cutout, LitFeatures.None, LitFeatures.None);
+        drawLamps = bounds is { } b ? LampsReaching(b) : allLamps;
+        LitFeatures lamps = drawLamps == 0 ? LitFeatures.None : vertexLamps ? LitFeatures.VertexLamps : LitFeatures.Lamps;
+        return Pick(look, cutout, lamps, shadowsOn ? ShadowFeatures : LitFeatures.None);
+    }
+
+    // The variant for a look, given the lamps that reach it (none, per pixel or per vertex) and the frame's shadow.
+    private static LitFeatures Pick(Engine.Rendering.Material? look, bool cutout, LitFeatures lamps, LitFeatures shadow)
+    {
         LitFeatures f = cutout ? LitFeatures.Cutout : LitFeatures.None;
         if (look is { Unlit: true }) return f | LitFeatures.Unlit;
-        drawLamps = bounds is { } b ? LampsReaching(b) : allLamps;
-        if (drawLamps != 0) f |= vertexLamps ? LitFeatures.VertexLamps : LitFeatures.Lamps;
+        f |= lamps;
         if (look is { Gloss: > 0 }) f |= LitFeatures.Gloss;
-        if (shadowsOn && look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= ShadowFeatures;
+        if (look is not { Emission: { R: > 0.3f } or { G: > 0.3f } or { B: > 0.3f } }) f |= shadow;
         return f;
     }
+
+    // What a 3D text or a blob shadow draws with.
+    private static LitFeatures RawFeatures(bool isUnlit, bool lamps, LitFeatures shadow) =>
+        LitFeatures.Cutout | (isUnlit ? LitFeatures.Unlit : (lamps ? LitFeatures.Lamps : LitFeatures.None) | shadow);
+
+    /// <summary>
+    /// Compiles now the variants a draw of <paramref name="look"/> may need in play: with and without the lamps of
+    /// <paramref name="lamps"/> (a lamp comes into reach), with and without <paramref name="shadow"/> (a glow may
+    /// light up or go dark).
+    /// </summary>
+    public void PrepareFor(Engine.Rendering.Material? look, bool cutout, LitFeatures lamps, LitFeatures shadow)
+    {
+        Prepare(Pick(look, cutout, LitFeatures.None, shadow));
+        Prepare(Pick(look, cutout, lamps, shadow));
+        if (shadow == LitFeatures.None) return;
+        Prepare(Pick(look, cutout, LitFeatures.None, LitFeatures.None));
+        Prepare(Pick(look, cutout, lamps, LitFeatures.None));
+    }
+
+    /// <summary>Compiles now the variants a 3D text or blob shadow may need in play, lamps in reach or not.</summary>
+    public void PrepareRaw(bool isUnlit, bool lamps, LitFeatures shadow)
+    {
+        Prepare(RawFeatures(isUnlit, false, shadow));
+        if (lamps) Prepare(RawFeatures(isUnlit, true, shadow));
+    }
+
+    /// <summary>Compiles the variant for <paramref name="features"/> unless it already is (true when it was compiled now).</summary>
+    public bool Prepare(LitFeatures features)
+    {
+        if (!Valid || variants[Key(features)] != null) return false;
+        variants[Key(features)] = Compile(features) ?? basic;
+        return true;
+    }
+
+    private static int Key(LitFeatures features) => (int)features & (VariantCount - 1);
 
     /// <summary>Draws a mesh with an engine material's look at a world matrix (System.Numerics layout), its alpha scaled by <paramref name="alpha"/>.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material? look, Texture2D texture, in Matrix4x4 world, LitFeatures features, float alpha = 1)
@@ -163,8 +211,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws with explicit texture placement (3D text, shadows), dropping see-through texels.</summary>
     public void DrawRaw(Raylib_cs.Mesh mesh, Texture2D texture, Engine.Rendering.Color color, in Matrix4x4 world, Vector2 offset, Vector2 scale, bool isUnlit)
     {
-        LitFeatures features = LitFeatures.Cutout | (isUnlit ? LitFeatures.Unlit : lampCount > 0 ? LitFeatures.Lamps : LitFeatures.None);
-        if (!isUnlit && shadowsOn) features |= ShadowFeatures;
+        LitFeatures features = RawFeatures(isUnlit, lampCount > 0, shadowsOn ? ShadowFeatures : LitFeatures.None);
         Variant v = Use(features);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -234,28 +281,61 @@ internal sealed unsafe class LitShader : IDisposable
     private Variant Use(LitFeatures features)
     {
         if (!Valid) return basic;
-        int key = (int)features & (VariantCount - 1);
-        Variant v = variants[key] ??= Compile(features) ?? basic;
+        Variant v = variants[Key(features)] ??= Compile(features) ?? basic;
         if (v.Frame != frameNumber) SendFrame(v);
         material.Shader = v.Shader;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = (features & LitFeatures.Shadow) != 0 ? shadowMap : default;
         return v;
     }
 
+    // Each stage's text is put together as UTF-8 in a buffer kept for the next compile, the sources encoded once:
+    // a compile then makes no string of its own.
+    private static readonly byte[] VertexSource = Encoding.UTF8.GetBytes(Shaders.LitVertex);
+    private static readonly byte[] FragmentSource = Encoding.UTF8.GetBytes(Shaders.LitFragment);
+    private byte[] vertexText = [], fragmentText = [];
+
     private Variant? Compile(LitFeatures features)
     {
-        string defines = "#version 330\n"
-                         + ((features & LitFeatures.Lamps) != 0 ? "#define LAMPS\n" : "")
-                         + ((features & LitFeatures.VertexLamps) != 0 ? "#define VERTEX_LAMPS\n" : "")
-                         + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
-                         + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
-                         + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
-                         + ((features & LitFeatures.Shadow) != 0 ? "#define SHADOW\n" : "")
-                         + ((features & LitFeatures.SoftShadow) != 0 ? "#define SOFT_SHADOW\n" : "");
-        Shader shader = LoadShaderFromMemory(defines + Shaders.LitVertex, defines + Shaders.LitFragment);
+        Span<byte> defines = stackalloc byte[160];
+        int length = Defines(features, defines);
+        Join(ref vertexText, defines[..length], VertexSource);
+        Join(ref fragmentText, defines[..length], FragmentSource);
+        Shader shader;
+        fixed (byte* vs = vertexText)
+        fixed (byte* fs = fragmentText)
+            shader = LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
         if (!IsShaderValid(shader)) return null;
         Compiled++;
         return new Variant(shader);
+    }
+
+    private static int Defines(LitFeatures features, Span<byte> into)
+    {
+        int n = Put(into, 0, "#version 330\n"u8);
+        if ((features & LitFeatures.Lamps) != 0) n = Put(into, n, "#define LAMPS\n"u8);
+        if ((features & LitFeatures.VertexLamps) != 0) n = Put(into, n, "#define VERTEX_LAMPS\n"u8);
+        if ((features & LitFeatures.Gloss) != 0) n = Put(into, n, "#define GLOSS\n"u8);
+        if ((features & LitFeatures.Unlit) != 0) n = Put(into, n, "#define UNLIT\n"u8);
+        if ((features & LitFeatures.Cutout) != 0) n = Put(into, n, "#define CUTOUT\n"u8);
+        if ((features & LitFeatures.Shadow) != 0) n = Put(into, n, "#define SHADOW\n"u8);
+        if ((features & LitFeatures.SoftShadow) != 0) n = Put(into, n, "#define SOFT_SHADOW\n"u8);
+        return n;
+    }
+
+    private static int Put(Span<byte> into, int at, ReadOnlySpan<byte> text)
+    {
+        text.CopyTo(into[at..]);
+        return at + text.Length;
+    }
+
+    // The defines, then the source, then the end mark C wants; the buffer grows only for the first compile.
+    private static void Join(ref byte[] buffer, ReadOnlySpan<byte> defines, byte[] source)
+    {
+        int length = defines.Length + source.Length + 1;
+        if (buffer.Length < length) buffer = new byte[length + 256];
+        defines.CopyTo(buffer);
+        source.CopyTo(buffer.AsSpan(defines.Length));
+        buffer[length - 1] = 0;
     }
 
     private void SendFrame(Variant v)

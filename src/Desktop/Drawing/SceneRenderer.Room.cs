@@ -5,12 +5,13 @@ namespace Duzivaru.Desktop.Drawing;
 
 // Room made ahead in every per-frame list and in the card's records for all that the scene holds, shown or hidden,
 // so a frame that first sees a mesh, a lamp or a street of the town allocates nothing. Counted again only when the
-// scene's objects change.
+// scene's objects or the quality change.
 internal sealed partial class SceneRenderer
 {
     private readonly List<EImage> images = [];
     private Scene? roomScene;
     private int roomVersion;
+    private RenderQuality roomQuality;
 
     /// <summary>
     /// Rises whenever the card is given something new: a shader variant compiled (once per process, the first time a
@@ -21,9 +22,11 @@ internal sealed partial class SceneRenderer
     private void MakeRoom(Scene scene)
     {
         bool fresh = scene != roomScene;
-        if (!fresh && scene.StructureVersion == roomVersion) return;
+        if (!fresh && scene.StructureVersion == roomVersion && Quality == roomQuality) return;
+        if (fresh) gpu.ForgetFacts();
         roomScene = scene;
         roomVersion = scene.StructureVersion;
+        roomQuality = Quality;
         int meshes = CountAll(scene, renderers);
         PaintShownTextures(scene);
         solids.EnsureCapacity(meshes);
@@ -37,6 +40,7 @@ internal sealed partial class SceneRenderer
         // Besides the scene's own: the sky, the shadow patch and the text quad; a new scene's first frames still hold the last one's.
         (int heldMeshes, int heldTextures) = fresh ? gpu.Held : (0, 0);
         gpu.Reserve(heldMeshes + meshes + 8, heldTextures + meshes + pictures + 8);
+        PrepareVariants(scene);
     }
 
     // A texture is painted when first drawn; what a shown object may draw without its scene changing (a pool of

@@ -79,6 +79,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         frame++;
         TrackScene(scene);
+        int variantsBefore = lit.Compiled;
         MakeRoom(scene);
         Atmosphere air = scene.FindComponent<Atmosphere>() ?? Atmosphere.Default;
         ECamera? camera = ECamera.Pick(scene, cameras);
@@ -86,6 +87,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             DrawBackdrop(air, width, height);
             Drawn = Culled = 0;
+            CountLateVariants(variantsBefore);
             return;
         }
 
@@ -110,6 +112,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawSeeThrough();
         EndMode3D();
         view.End(width, height);
+        CountLateVariants(variantsBefore);
     }
 
     // On medium and high, the sun's depth over a box round the point the camera looks at, for the lit shader.
@@ -216,9 +219,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Engine.Rendering.Mesh drawn = (bounds is { } b ? DetailChoice.MeshFor(r, b, viewEye, Quality) : null) ?? r.Mesh!;
         Raylib_cs.Mesh mesh = gpu.Mesh(drawn, frame, out bool seeThroughColours, out float longestEdge);
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
-        bool vertexLamps = Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);
+        bool vertexLamps = UsesVertexLamps(longestEdge, world);
         lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds, vertexLamps), alpha);
     }
+
+    private bool UsesVertexLamps(float longestEdge, in Matrix4x4 world) =>
+        Quality == RenderQuality.Low || (Quality == RenderQuality.Medium && longestEdge * MaxScale(world) <= VertexLampEdge);
 
     // How much a world matrix stretches its mesh at most.
     private static float MaxScale(in Matrix4x4 m) =>

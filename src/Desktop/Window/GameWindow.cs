@@ -208,6 +208,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         platform.Log.Write(stats.Summary());
         (int meshes, int textures) = scene.Held;
         platform.Log.Write($"Drawing: the last frame drew {scene.Drawn} meshes and culled {scene.Culled}; {meshes} meshes and {textures} textures on the card");
+        platform.Log.Write($"Drawing: {scene.Variants} shader variants compiled, {scene.LateVariants} of them after their scene's first frame");
         audio.Dispose();
         ui.Dispose();
         scene.Dispose();
