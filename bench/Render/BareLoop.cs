@@ -85,7 +85,8 @@ internal sealed unsafe class BareLoop : IDisposable
         scene.FindAllComponents(found);
         foreach (MeshRenderer r in found)
         {
-            if (!r.Enabled || r.Mesh is not EMesh mesh) continue;
+            // What stands in for another renderer on the plainest setting only would be drawn twice here.
+            if (!r.Enabled || r.PlainOnly || r.Mesh is not EMesh mesh) continue;
             Matrix4x4 world = r.Owner.WorldMatrix;
             if (!frustum.Intersects(mesh.Bounds.Transform(world))) continue;
             Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame) : white;

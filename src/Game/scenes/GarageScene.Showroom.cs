@@ -35,14 +35,16 @@ public static partial class GarageScene
 
         SceneObject floor = Solid(scene, "Floor", new Vector3(0, -0.5f, -2.5f), new Vector3(HallHalfWidth * 2, 1, HallBack - HallFront));
         // A grid of 1.5 m squares: the lamps' pools on it are worked out per vertex, a fraction of the per-pixel cost.
-        MeshRenderer.On(scene.Create("Floor surface", floor), Meshes.Ground(60, 10, cells: 40), Floor).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
+        // The plainest setting takes 2.5 m squares: a third of the vertices, the pools a little softer.
+        MeshRenderer.On(scene.Create("Floor surface", floor), FloorGrid.Value, Floor).WithPlainCopy(PlainFloorGrid.Value).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
 
         // The podium: a round stage the car stands on, with a glowing rim at its foot.
         SceneObject podium = Solid(scene, "Podium", new Vector3(0, PodiumHeight / 2, 0), new Vector3(PodiumRadius * 1.4f, PodiumHeight, PodiumRadius * 1.4f));
         // Its top turns (see BuildTurntable): the stage and the grooves that show it turning.
         SceneObject top = scene.Create(TurntableName, podium);
         Draw(scene, top, "Stage", Meshes.Cylinder, Podium, Vector3.Zero, new Vector3(PodiumRadius * 2, PodiumHeight, PodiumRadius * 2));
-        MeshRenderer.On(scene.Create("Grooves", top), TurntableGrooves.Value, Props).Owner.LocalPosition = new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
+        MeshRenderer.On(scene.Create("Grooves", top), TurntableGrooves.Value, Props).WithPlainCopy(PlainTurntableGrooves.Value).Owner.LocalPosition =
+            new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
         Draw(scene, podium, "Rim", Meshes.Cylinder, Glow, new Vector3(0, -PodiumHeight * 0.3f, 0), new Vector3(PodiumRadius * 2 + 0.12f, 0.04f, PodiumRadius * 2 + 0.12f));
 
         BuildWalls(scene);
@@ -96,7 +98,7 @@ public static partial class GarageScene
         for (int row = -1; row <= 1; row += 2)
             for (int i = 0; i < 4; i++)
                 Draw(scene, null, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
-        MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow);
+        MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow).WithPlainCopy(PlainRingLight.Value);
         ring.Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
         ring.CastsShadow = false;
         foreach (float x in (ReadOnlySpan<float>)[-7.5f, 7.5f])
@@ -108,7 +110,16 @@ public static partial class GarageScene
         Lamp(scene, new Vector3(0, 1.0f, -6f), new Color(1f, 0.95f, 0.9f), 0.6f, 8);
     }
 
-    private static void BuildProps(Scene scene)
+    private static readonly Lazy<Mesh> FloorGrid = new(() => Meshes.Ground(60, 10, cells: 40));
+    private static readonly Lazy<Mesh> PlainFloorGrid = new(() => Meshes.Ground(60, 10, cells: 24));
+    private static readonly Lazy<Mesh> WorkshopProps = new(() => BuildWorkshopProps(20, 16, "workshop props"));
+    private static readonly Lazy<Mesh> PlainWorkshopProps = new(() => BuildWorkshopProps(10, 8, "workshop props plain"));
+
+    private static void BuildProps(Scene scene) =>
+        MeshRenderer.On(scene.Create("Workshop props"), WorkshopProps.Value, Props).WithPlainCopy(PlainWorkshopProps.Value);
+
+    // The props along the walls, their tyres, rims and drums turned with <paramref name="round"/> and <paramref name="rim"/> sides.
+    private static Mesh BuildWorkshopProps(int round, int rim, string name)
     {
         var b = new MeshBuilder();
         // A red tool cabinet with drawers.
@@ -121,15 +132,15 @@ public static partial class GarageScene
             for (int k = 0; k < 4; k++)
             {
                 b.VertexColor = new Color(0.07f, 0.07f, 0.08f);
-                b.AddCylinder(at + new Vector3(0, 0.13f + k * 0.27f, 0), 0.36f, 0.25f, 20);
+                b.AddCylinder(at + new Vector3(0, 0.13f + k * 0.27f, 0), 0.36f, 0.25f, round);
                 b.VertexColor = new Color(0.25f, 0.25f, 0.27f);
-                b.AddCylinder(at + new Vector3(0, 0.26f + k * 0.27f, 0), 0.2f, 0.01f, 16);
+                b.AddCylinder(at + new Vector3(0, 0.26f + k * 0.27f, 0), 0.2f, 0.01f, rim);
             }
         // Oil drums, a workbench and traffic cones.
         foreach (Vector3 at in (ReadOnlySpan<Vector3>)[new(9.4f, 0, -3f), new(9.4f, 0, -4.1f)])
         {
             b.VertexColor = new Color(0.1f, 0.35f, 0.7f);
-            b.AddCylinder(at + new Vector3(0, 0.45f, 0), 0.32f, 0.9f, 20);
+            b.AddCylinder(at + new Vector3(0, 0.45f, 0), 0.32f, 0.9f, round);
         }
         b.VertexColor = new Color(0.35f, 0.25f, 0.16f);
         b.AddBox(new Vector3(9.8f, 0.9f, 2f), new Vector3(1f, 0.08f, 3.2f));
@@ -142,7 +153,7 @@ public static partial class GarageScene
             b.VertexColor = new Color(0.1f, 0.1f, 0.1f);
             b.AddBox(at + new Vector3(0, 0.02f, 0), new Vector3(0.46f, 0.04f, 0.46f));
         }
-        MeshRenderer.On(scene.Create("Workshop props"), b.Build("workshop props"), Props);
+        return b.Build(name);
     }
 
     private static SceneObject Solid(Scene scene, string name, Vector3 centre, Vector3 size)
