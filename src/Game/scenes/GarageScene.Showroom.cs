@@ -47,38 +47,40 @@ public static partial class GarageScene
             new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
         Draw(scene, podium, "Rim", Meshes.Cylinder, Glow, new Vector3(0, -PodiumHeight * 0.3f, 0), new Vector3(PodiumRadius * 2 + 0.12f, 0.04f, PodiumRadius * 2 + 0.12f));
 
-        BuildWalls(scene);
-        BuildLamps(scene);
+        var hall = new HallMerge();
+        BuildWalls(scene, hall);
+        BuildLamps(scene, hall);
+        hall.Place(scene);
         BuildProps(scene);
     }
 
-    private static void BuildWalls(Scene scene)
+    private static void BuildWalls(Scene scene, HallMerge hall)
     {
         float depth = HallBack - HallFront, midZ = (HallBack + HallFront) / 2;
-        Draw(scene, null, "Back wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallBack), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
-        Draw(scene, null, "Left wall", Meshes.Box, Wall, new Vector3(-HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
-        Draw(scene, null, "Right wall", Meshes.Box, Wall, new Vector3(HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
-        Draw(scene, null, "Front wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallFront), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
+        Fixture(scene, hall, "Back wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallBack), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
+        Fixture(scene, hall, "Left wall", Meshes.Box, Wall, new Vector3(-HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
+        Fixture(scene, hall, "Right wall", Meshes.Box, Wall, new Vector3(HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
+        Fixture(scene, hall, "Front wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallFront), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
         // The key light shines through the ceiling as studio lamps would: in the sun's shadow map the ceiling would
         // shade the whole hall, and drawing it there would cost more than the rest of the hall together.
-        Draw(scene, null, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth), castsShadow: false);
+        Fixture(scene, hall, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth), castsShadow: false);
 
         // Dark panels with an orange light strip between them along every wall, and a skirting glow at the floor.
         for (int i = -3; i <= 3; i++)
         {
             float x = i * 3f;
-            Draw(scene, null, "Back panel", Meshes.Box, WallPanel, new Vector3(x, 2.6f, HallBack - 0.22f), new Vector3(2.7f, 3.8f, 0.06f));
-            Draw(scene, null, "Back strip", Meshes.Box, CoolGlow, new Vector3(x + 1.5f, 2.6f, HallBack - 0.24f), new Vector3(0.06f, 3.8f, 0.04f));
+            Fixture(scene, hall, "Back panel", Meshes.Box, WallPanel, new Vector3(x, 2.6f, HallBack - 0.22f), new Vector3(2.7f, 3.8f, 0.06f));
+            Fixture(scene, hall, "Back strip", Meshes.Box, CoolGlow, new Vector3(x + 1.5f, 2.6f, HallBack - 0.24f), new Vector3(0.06f, 3.8f, 0.04f));
         }
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
             for (int i = 0; i < 7; i++)
             {
                 float z = HallFront + 2 + i * 3.2f;
-                Draw(scene, null, "Side panel", Meshes.Box, WallPanel, new Vector3(s * (HallHalfWidth - 0.22f), 2.6f, z), new Vector3(0.06f, 3.8f, 2.9f));
+                Fixture(scene, hall, "Side panel", Meshes.Box, WallPanel, new Vector3(s * (HallHalfWidth - 0.22f), 2.6f, z), new Vector3(0.06f, 3.8f, 2.9f));
             }
-        Draw(scene, null, "Back skirting", Meshes.Box, Glow, new Vector3(0, 0.06f, HallBack - 0.21f), new Vector3(HallHalfWidth * 2, 0.05f, 0.04f));
+        Fixture(scene, hall, "Back skirting", Meshes.Box, Glow, new Vector3(0, 0.06f, HallBack - 0.21f), new Vector3(HallHalfWidth * 2, 0.05f, 0.04f));
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
-            Draw(scene, null, "Side skirting", Meshes.Box, Glow, new Vector3(s * (HallHalfWidth - 0.21f), 0.06f, midZ), new Vector3(0.04f, 0.05f, depth));
+            Fixture(scene, hall, "Side skirting", Meshes.Box, Glow, new Vector3(s * (HallHalfWidth - 0.21f), 0.06f, midZ), new Vector3(0.04f, 0.05f, depth));
 
         // The garage's name on the back wall, lit from within.
         SceneObject sign = scene.Create("Sign");
@@ -92,17 +94,17 @@ public static partial class GarageScene
         letters.Unlit = true;
     }
 
-    private static void BuildLamps(Scene scene)
+    private static void BuildLamps(Scene scene, HallMerge hall)
     {
         // Broad soft light panels in the ceiling, a ring light over the podium, and point lights over the podium and along the hall.
         for (int row = -1; row <= 1; row += 2)
             for (int i = 0; i < 4; i++)
-                Draw(scene, null, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
+                Fixture(scene, hall, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
         MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow).WithPlainCopy(PlainRingLight.Value);
         ring.Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
         ring.CastsShadow = false;
         foreach (float x in (ReadOnlySpan<float>)[-7.5f, 7.5f])
-            Draw(scene, null, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
+            Fixture(scene, hall, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
         // Four lamps: each costs every lit pixel a little on a software renderer.
         Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.1f, 12);
         Lamp(scene, new Vector3(-4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 1.0f, 11);
@@ -113,7 +115,7 @@ public static partial class GarageScene
     private static readonly Lazy<Mesh> FloorGrid = new(() => Meshes.Ground(60, 10, cells: 40));
     private static readonly Lazy<Mesh> PlainFloorGrid = new(() => Meshes.Ground(60, 10, cells: 24));
     private static readonly Lazy<Mesh> WorkshopProps = new(() => BuildWorkshopProps(20, 16, "workshop props"));
-    private static readonly Lazy<Mesh> PlainWorkshopProps = new(() => BuildWorkshopProps(10, 8, "workshop props plain"));
+    private static readonly Lazy<Mesh> PlainWorkshopProps = new(() => BuildWorkshopProps(8, 6, "workshop props plain"));
 
     private static void BuildProps(Scene scene) =>
         MeshRenderer.On(scene.Create("Workshop props"), WorkshopProps.Value, Props).WithPlainCopy(PlainWorkshopProps.Value);
@@ -164,13 +166,49 @@ public static partial class GarageScene
         return obj;
     }
 
-    private static void Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+    private static MeshRenderer Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
         bool castsShadow = true)
     {
         SceneObject obj = scene.Create(name, parent);
         obj.LocalPosition = position;
         obj.LocalScale = scale;
-        MeshRenderer.On(obj, mesh, material).CastsShadow = castsShadow;
+        MeshRenderer r = MeshRenderer.On(obj, mesh, material);
+        r.CastsShadow = castsShadow;
+        return r;
+    }
+
+    // A fixture of the hall: drawn on its own, and merged with the others of its material for the plainest setting.
+    private static void Fixture(Scene scene, HallMerge hall, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+        bool castsShadow = true)
+    {
+        hall.Add(Draw(scene, null, name, mesh, material, position, scale, castsShadow), mesh, material, position, scale);
+    }
+
+    /// <summary>
+    /// The hall's fixtures (walls, panels, light strips, skirtings) merged into one mesh per material: the plainest
+    /// setting draws these few in place of the dozens of boxes, each a draw of its own.
+    /// </summary>
+    private sealed class HallMerge
+    {
+        private readonly Dictionary<Material, MeshBuilder> byMaterial = [];
+
+        public void Add(MeshRenderer fixture, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+        {
+            fixture.DetailDistance = 0;
+            if (!byMaterial.TryGetValue(material, out MeshBuilder? b)) byMaterial[material] = b = new MeshBuilder();
+            b.Transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
+            b.AddMesh(mesh);
+        }
+
+        public void Place(Scene scene)
+        {
+            foreach ((Material material, MeshBuilder b) in byMaterial)
+            {
+                MeshRenderer r = MeshRenderer.On(scene.Create($"Hall {material.Name}"), b.Build($"hall {material.Name}"), material);
+                r.PlainOnly = true;
+                r.CastsShadow = false;
+            }
+        }
     }
 
     private static void Lamp(Scene scene, Vector3 at, Color color, float intensity, float range)

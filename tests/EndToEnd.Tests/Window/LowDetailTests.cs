@@ -45,6 +45,10 @@ public sealed class LowDetailTests
             (MeshRenderer r, Bounds box) = inView.Single(v => v.R.Owner.Name == name);
             Assert.True(DetailChoice.MeshFor(r, box, eye, RenderQuality.Low)!.Positions.Length < r.Mesh!.Positions.Length, name);
         }
+        // The hall's walls, panels and strips: a few merged meshes on low in place of dozens of boxes.
+        int lowMeshes = inView.Count(v => DetailChoice.MeshFor(v.R, v.Box, eye, RenderQuality.Low) != null);
+        int mediumMeshes = inView.Count(v => DetailChoice.MeshFor(v.R, v.Box, eye, RenderQuality.Medium) != null);
+        Assert.True(lowMeshes <= mediumMeshes - 10, $"low {lowMeshes} meshes against medium {mediumMeshes}");
         // The car on the turntable: the wheel nearest the main menu's camera keeps its fine tyre, the farthest does not.
         var wheels = inView.Where(v => v.R.Owner.Name == "own wheel" && v.R.Owner.Parent?.Parent?.Name.StartsWith("showroom car") == true)
                            .OrderBy(v => v.Box.DistanceSquaredTo(eye)).ToList();
