@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
+using Duzivaru.Game.scenes.places;
 
 namespace Duzivaru.Game.scenes;
 
@@ -47,14 +48,14 @@ public static partial class GarageScene
             new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
         Draw(scene, podium, "Rim", Meshes.Cylinder, Glow, new Vector3(0, -PodiumHeight * 0.3f, 0), new Vector3(PodiumRadius * 2 + 0.12f, 0.04f, PodiumRadius * 2 + 0.12f));
 
-        var hall = new HallMerge();
+        var hall = new PlainMerge();
         BuildWalls(scene, hall);
         BuildLamps(scene, hall);
-        hall.Place(scene);
+        hall.Place(scene, "Hall");
         BuildProps(scene);
     }
 
-    private static void BuildWalls(Scene scene, HallMerge hall)
+    private static void BuildWalls(Scene scene, PlainMerge hall)
     {
         float depth = HallBack - HallFront, midZ = (HallBack + HallFront) / 2;
         Fixture(scene, hall, "Back wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallBack), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
@@ -94,7 +95,7 @@ public static partial class GarageScene
         letters.Unlit = true;
     }
 
-    private static void BuildLamps(Scene scene, HallMerge hall)
+    private static void BuildLamps(Scene scene, PlainMerge hall)
     {
         // Broad soft light panels in the ceiling, a ring light over the podium, and point lights over the podium and along the hall.
         for (int row = -1; row <= 1; row += 2)
@@ -177,39 +178,11 @@ public static partial class GarageScene
         return r;
     }
 
-    // A fixture of the hall: drawn on its own, and merged with the others of its material for the plainest setting.
-    private static void Fixture(Scene scene, HallMerge hall, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
-        bool castsShadow = true)
-    {
-        hall.Add(Draw(scene, null, name, mesh, material, position, scale, castsShadow), mesh, material, position, scale);
-    }
-
-    /// <summary>
-    /// The hall's fixtures (walls, panels, light strips, skirtings) merged into one mesh per material: the plainest
-    /// setting draws these few in place of the dozens of boxes, each a draw of its own.
-    /// </summary>
-    private sealed class HallMerge
-    {
-        private readonly Dictionary<Material, MeshBuilder> byMaterial = [];
-
-        public void Add(MeshRenderer fixture, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-        {
-            fixture.DetailDistance = 0;
-            if (!byMaterial.TryGetValue(material, out MeshBuilder? b)) byMaterial[material] = b = new MeshBuilder();
-            b.Transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
-            b.AddMesh(mesh);
-        }
-
-        public void Place(Scene scene)
-        {
-            foreach ((Material material, MeshBuilder b) in byMaterial)
-            {
-                MeshRenderer r = MeshRenderer.On(scene.Create($"Hall {material.Name}"), b.Build($"hall {material.Name}"), material);
-                r.PlainOnly = true;
-                r.CastsShadow = false;
-            }
-        }
-    }
+    // A fixture of the hall (a wall, a panel, a light strip): drawn on its own, and merged with the others of its
+    // material for the plainest setting, where the dozens of boxes would each be a draw.
+    private static void Fixture(Scene scene, PlainMerge hall, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+        bool castsShadow = true) =>
+        hall.Add(Draw(scene, null, name, mesh, material, position, scale, castsShadow));
 
     private static void Lamp(Scene scene, Vector3 at, Color color, float intensity, float range)
     {

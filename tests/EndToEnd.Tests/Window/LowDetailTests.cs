@@ -30,6 +30,24 @@ public sealed class LowDetailTests
         Assert.True(low < medium * 0.75, $"low {low} vertices against medium {medium}");
     }
 
+    [Theory]
+    [InlineData("park18")]
+    [InlineData("park14")]
+    public void OnLow_ALotsBlocksBeamsAndLines_AreDrawnAsAFewMergedMeshes(string name)
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot(name);
+        host.RunFor(1.5);
+        (List<(MeshRenderer R, Bounds Box)> inView, Vector3 eye) = InView(scene);
+        int low = inView.Count(v => DetailChoice.MeshFor(v.R, v.Box, eye, RenderQuality.Low) != null);
+        int medium = inView.Count(v => DetailChoice.MeshFor(v.R, v.Box, eye, RenderQuality.Medium) != null);
+        Assert.True(low <= medium * 0.85, $"low {low} meshes against medium {medium}");
+        var pieces = new List<MeshRenderer>();
+        scene.Find("Lot pieces")!.GetAllInChildren(pieces);
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.True(p.PlainOnly && !p.CastsShadow));
+    }
+
     [Fact]
     public void Low_DrawsTheShowroomPlainer_ButTheWheelsNearestTheCameraFine()
     {
@@ -99,6 +117,8 @@ public sealed class LowDetailTests
         Scene scene = host.Boot(name);
         var renderers = new List<MeshRenderer>();
         foreach (SceneObject root in scene.Roots) root.GetAllInChildren(renderers);
+        var slack = new Vector3(0.01f);
+        List<Bounds> standIns = renderers.Where(r => r.PlainOnly).Select(r => new Bounds(r.WorldBounds.Min - slack, r.WorldBounds.Max + slack)).ToList();
         foreach (MeshRenderer r in renderers.Where(r => r.Mesh != null && !float.IsPositiveInfinity(r.DetailDistance)))
         {
             if (r.PlainMesh is { } plain)
@@ -108,9 +128,11 @@ public sealed class LowDetailTests
                 Assert.InRange(plain.Bounds.Size.X - r.Mesh.Bounds.Size.X, -0.05f, 0.05f);
                 Assert.InRange(plain.Bounds.Size.Z - r.Mesh.Bounds.Size.Z, -0.05f, 0.05f);
             }
-            else
+            else if (r.Owner.Get<Collider>() != null)
             {
-                Assert.Null(r.Owner.Get<Collider>());
+                // Something solid is left out only where a merged mesh drawn on low in its place holds it.
+                Bounds box = r.WorldBounds;
+                Assert.True(standIns.Any(b => b.Contains(box.Min) && b.Contains(box.Max)), $"{r.Owner.Name} is solid and left out on low");
             }
         }
     }

@@ -39,8 +39,9 @@ internal static class TownLife
         }
     }
 
-    // On the plainest setting, lamp heads and blocks' lit windows and signs are drawn within this distance, and the
-    // pools of lamp light on the road within the second: each is a draw of its own, and far off a few pixels.
+    // On the plainest setting, lamp heads are drawn within the first distance, the pools of lamp light on the road and
+    // the blocks' lit windows and signs (over facades that show their windows anyway) within the second: each is a
+    // draw of its own, and far off a few pixels.
     private const float PlainGlowDistance = 140, PlainPoolDistance = 70;
 
     // The light with its warm-up, and its two glow objects: the lit head and the pool it throws on the ground.
@@ -76,7 +77,7 @@ internal static class TownLife
         SceneObject lit = scene.Create("Lit", group);
         MeshRenderer r = MeshRenderer.On(lit, glow.Mesh, glow.Material);
         r.DrawDistance = 360;
-        r.DetailDistance = PlainGlowDistance;
+        r.DetailDistance = PlainPoolDistance;
         group.Add(new lightacsure { saniye = glow.Delay, LightTex = [lit] });
     }
 
