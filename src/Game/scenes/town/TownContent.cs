@@ -103,9 +103,11 @@ public sealed class TownContent
     // On the plainest setting the props (trees, posts, benches, parked cars: the meshes with a draw distance) are drawn
     // from cells of PropCell metres within PlainPropsDistance: the batch's own cells are too big for the view or a
     // distance to leave much out. The flat roofs' parapets and plant rooms are left out there; buildings, roads and
-    // ground keep theirs.
+    // ground keep theirs. The props' meshes without a draw distance (road markings, hedges, masts, billboards'
+    // frames, ramps' wedges) are drawn there within FarPropsDistance, where the fog has a third of them.
     private const float PropCell = 40;
     private const float PlainPropsDistance = 80;
+    private const float FarPropsDistance = 250;
 
     private static List<(string, Mesh, Material, float)> PropPieces(List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes)
     {
@@ -124,6 +126,7 @@ public sealed class TownContent
         {
             if (child.Get<MeshRenderer>() is not { } r) continue;
             if (r.Material == TownLook.RoofKit || !float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = 0;
+            else if (r.Material == TownLook.Props) r.DetailDistance = FarPropsDistance;
         }
         foreach ((string name, Mesh mesh, Material material, float drawDistance) in pieces)
         {
