@@ -22,6 +22,7 @@ internal static class Program
         ["realtime"] = RealTimeBenchmark.Run,
         ["churn"] = SceneChurnBenchmark.Run,
         ["promo"] = PromoBenchmark.Run,
+        ["events"] = EventAllocationBenchmark.Run,
     };
 
     private static int Main(string[] args)

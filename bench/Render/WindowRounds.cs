@@ -55,6 +55,8 @@ internal static class WindowRounds
         var ratios = qualities.Select(_ => new List<double>()).ToArray();
         var splits = new string[qualities.Length];
         var drawn = new int[qualities.Length];
+        int redrawsBefore = window.Interface.LayerRedraws;
+        long framesBefore = window.Stats.Frames;
         var baseline = new List<double>();
         for (int round = 0; round < options.Rounds; round++)
         {
@@ -74,6 +76,7 @@ internal static class WindowRounds
             for (int q = 0; q < qualities.Length; q++) ratios[q].Add(b / game[q][^1]);
         }
         (int w, int h) = window.Renderer.View.Size;
+        Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer, which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
         for (int q = 0; q < qualities.Length; q++)
         {
             string label = qualities.Length > 1 ? $"{name}@{qualities[q].ToString().ToLowerInvariant()}" : name;

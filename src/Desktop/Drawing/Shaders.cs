@@ -239,4 +239,19 @@ internal static class Shaders
         out vec4 finalColor;
         void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
         """;
+
+    /// <summary>
+    /// The 3D view stretched over the window with the interface's still layer (premultiplied alpha, window-sized)
+    /// laid over it in the same pass, so the window's pixels are written once for both.
+    /// </summary>
+    public const string CopyWithLayerFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform sampler2D layer;
+        out vec4 finalColor;
+        void main() {
+            vec4 over = texture(layer, fragTexCoord);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * (1.0 - over.a) + over.rgb, 1.0);
+        }
+        """;
 }

@@ -12,7 +12,9 @@ internal sealed class ViewTarget : IDisposable
 {
     private readonly Shader smooth = LoadShaderFromMemory(null, Shaders.SmoothFragment);
     private readonly Shader copy = LoadShaderFromMemory(null, Shaders.CopyFragment);
-    private readonly int smoothTexel, copyTexel;
+    private readonly Shader copyWithLayer = LoadShaderFromMemory(null, Shaders.CopyWithLayerFragment);
+    private readonly int smoothTexel, copyTexel, layerSampler;
+    private Texture2D overlay;
     private RenderTexture2D target;
     private bool inTexture;
 
@@ -20,6 +22,7 @@ internal sealed class ViewTarget : IDisposable
     {
         smoothTexel = GetShaderLocation(smooth, "texel");
         copyTexel = GetShaderLocation(copy, "texel");
+        layerSampler = GetShaderLocation(copyWithLayer, "layer");
     }
 
     /// <summary>The share of the window's width and height the 3D view is drawn at (0.5 to 1).</summary>
@@ -27,6 +30,23 @@ internal sealed class ViewTarget : IDisposable
 
     /// <summary>True to smooth edges in a pass after the 3D view is drawn at full size (a smaller view is softened by its stretch).</summary>
     public bool Smooth { get; set; }
+
+    /// <summary>
+    /// A window-sized texture (premultiplied alpha, stored bottom-up) to lay over the view as it is stretched, or none;
+    /// setting it clears <see cref="OverlayDrawn"/>.
+    /// </summary>
+    public Texture2D Overlay
+    {
+        get => overlay;
+        set
+        {
+            overlay = value;
+            OverlayDrawn = false;
+        }
+    }
+
+    /// <summary>True once the last frame's stretch laid <see cref="Overlay"/> over the view (otherwise its owner draws it).</summary>
+    public bool OverlayDrawn { get; private set; }
 
     /// <summary>How many times the view's texture was made (at a new size).</summary>
     public int Made { get; private set; }
@@ -63,17 +83,20 @@ internal sealed class ViewTarget : IDisposable
         if (!inTexture) return;
         EndTextureMode();
         bool smoothing = Smoothing(target.Texture.Width / (float)Math.Max(1, width));
-        Shader pass = smoothing ? smooth : copy;
+        bool withLayer = !smoothing && overlay.Id != 0 && overlay.Width == width && overlay.Height == height && IsShaderValid(copyWithLayer);
+        Shader pass = smoothing ? smooth : withLayer ? copyWithLayer : copy;
         var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
         // The view is opaque: no blending, so see-through meshes' alpha never lets the window show through.
         Rlgl.DisableColorBlend();
         BeginShaderMode(pass);
-        SetShaderValue(pass, smoothing ? smoothTexel : copyTexel, texel, ShaderUniformDataType.Vec2);
+        if (withLayer) SetShaderValueTexture(pass, layerSampler, overlay);
+        else SetShaderValue(pass, smoothing ? smoothTexel : copyTexel, texel, ShaderUniformDataType.Vec2);
         // Render textures are stored bottom-up: a negative source height shows them upright.
         DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
         EndShaderMode();
         Rlgl.EnableColorBlend();
+        OverlayDrawn = withLayer;
     }
 
     // On a software renderer a full-window pass costs about as much as a fifth of the scene; a view drawn smaller is
@@ -86,5 +109,6 @@ internal sealed class ViewTarget : IDisposable
         if (target.Id != 0) UnloadRenderTexture(target);
         if (IsShaderValid(smooth)) UnloadShader(smooth);
         if (IsShaderValid(copy)) UnloadShader(copy);
+        if (IsShaderValid(copyWithLayer)) UnloadShader(copyWithLayer);
     }
 }

@@ -11,8 +11,10 @@ using Rect = Duzivaru.Engine.Ui.Rect;
 namespace Duzivaru.Desktop.Interface;
 
 /// <summary>Draws a scene's canvases over the 3D view: panels, buttons in their state's look, images, labels and text fields.</summary>
-internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
+internal sealed partial class UiRenderer
 {
+    private readonly FontSet fonts;
+    private readonly SceneRenderer textures;
     // Light and warm, so the ring reads on the dark panels and on the orange buttons alike.
     private static readonly EColor FocusColor = new(1f, 0.95f, 0.6f);
 
@@ -20,20 +22,18 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
     private Rect currentClip;
     private bool clipping;
 
+    public UiRenderer(FontSet fonts, SceneRenderer textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+        extentOf = Extent;
+    }
+
     /// <summary>Lays out and draws <paramref name="ui"/> for a window of <paramref name="screen"/> pixels.</summary>
     public void Draw(SceneUi ui, Vector2 screen, double now)
     {
-        ui.Layout();
-        float scale = Canvas.ScaleFor(screen);
-        IReadOnlyList<UiRect> order = ui.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
-        {
-            UiRect rect = order[i];
-            SetClip(rect.Clip, scale);
-            DrawElement(rect, scale, now);
-        }
-        if (ui.FocusVisible && ui.FocusedButton is { IsShown: true } focused) DrawFocusRing(focused, scale, now);
-        EndClip();
+        Prepare(ui, screen, now);
+        DrawOver(ui, screen, layerShown: false, now);
     }
 
     // The keyboard and gamepad focus: a pulsing ring just outside the button, drawn over everything on its canvas.
@@ -145,7 +145,7 @@ internal sealed partial class UiRenderer(FontSet fonts, SceneRenderer textures)
     }
 
     // A label inside a disabled button is drawn faded, like the button.
-    private static bool Dimmed(Label l) => l.DimsWithButton && l.Owner.Parent?.Get<Button>() is { Interactable: false };
+    internal static bool Dimmed(Label l) => l.DimsWithButton && l.Owner.Parent?.Get<Button>() is { Interactable: false };
 
     private void SetClip(Rect clip, float scale)
     {

@@ -68,6 +68,9 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     /// <summary>The scene renderer (its figures for the overlay and benchmarks).</summary>
     public SceneRenderer Renderer => scene;
 
+    /// <summary>The interface renderer (its still layer's figures for benchmarks).</summary>
+    public UiRenderer Interface => ui;
+
     /// <summary>The frame timings so far.</summary>
     public FrameStats Stats => stats;
 
@@ -155,9 +158,14 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
     public void Draw(Scene s)
     {
         stats.Split(FrameStats.Phase.Update);
+        var sceneUi = s.Ui as SceneUi;
+        // The interface's still layer is brought up to date first, so the 3D view's stretch can lay it on at once.
+        if (sceneUi != null) ui.Prepare(sceneUi, screen, platform.Time.RunNow);
+        stats.Split(FrameStats.Phase.Ui);
+        scene.View.Overlay = sceneUi != null ? ui.Layer(screen) : default;
         scene.Draw(s, (int)screen.X, (int)screen.Y);
         stats.Split(FrameStats.Phase.View);
-        if (s.Ui is SceneUi sceneUi) ui.Draw(sceneUi, screen, platform.Time.RunNow);
+        if (sceneUi != null) ui.DrawOver(sceneUi, screen, scene.View.OverlayDrawn, platform.Time.RunNow);
         stats.Split(FrameStats.Phase.Ui);
         drewScene = true;
     }
@@ -201,6 +209,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         (int meshes, int textures) = scene.Held;
         platform.Log.Write($"Drawing: the last frame drew {scene.Drawn} meshes and culled {scene.Culled}; {meshes} meshes and {textures} textures on the card");
         audio.Dispose();
+        ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }

@@ -25,7 +25,8 @@ public sealed class GameLoop
     /// One frame, in this order: finish a pending scene load (the run's recording notes the frame); start pending scripts; fixed steps of 0.02 s while
     /// game time allows (scripts, then physics with its trigger and collision events); read input; run work posted
     /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
-    /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame.
+    /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame; after a load,
+    /// build the new scene's physics.
     /// </summary>
     /// <remarks>
     /// While the scene is frozen (decided at the frame's start, so a pause shown during a frame takes hold on the
@@ -59,6 +60,7 @@ public sealed class GameLoop
         scene.Physics?.Interpolate(time.Alpha);
         Hooks?.Draw(scene);
         scene.FlushRemovals();
+        if (loaded) scene.Physics?.Prepare();
     }
 
     private static void RunFixedSteps(Scene scene, GameTime time)

@@ -5,6 +5,12 @@ namespace Duzivaru.Engine;
 /// <summary>A scene's physics world as the loop drives it.</summary>
 public interface IScenePhysics
 {
+    /// <summary>
+    /// At the end of the frame that loaded the scene: makes now what the first steps would otherwise make on the way
+    /// (the bodies of the colliders there), so play starts with the scene's physics built.
+    /// </summary>
+    void Prepare() { }
+
     /// <summary>Before a frame's first fixed step: objects go back from their drawn poses to the simulated ones.</summary>
     void BeginFixedSteps() { }
 

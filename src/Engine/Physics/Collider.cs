@@ -74,6 +74,9 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public RigidBody? AttachedRigidBody => Body?.RigidBody;
 
+    /// <summary>True while hidden with a body the world keeps aside for it, put back when it is shown.</summary>
+    internal bool KeptAside { get; set; }
+
     /// <summary>True while the collider is in the physics world.</summary>
     public bool InWorld => Shape != null;
 
@@ -87,6 +90,7 @@ public abstract class Collider : Component
     protected void Changed()
     {
         if (Active) PhysicsWorld.Of(Scene).MarkDirty(this);
+        else if (KeptAside) (Scene.Physics as PhysicsWorld)?.ForgetSetAside(this);
     }
 
     /// <inheritdoc/>
@@ -107,7 +111,7 @@ public abstract class Collider : Component
     protected override void OnRemoved()
     {
         Active = false;
-        (Scene.Physics as PhysicsWorld)?.ColliderHidden(this);
+        (Scene.Physics as PhysicsWorld)?.ColliderHidden(this, removed: true);
     }
 
     /// <inheritdoc/>

@@ -200,6 +200,41 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>Takes the shapes of a hidden static collider out of the world, keeping them and the body to put back.</summary>
+    public void SetAside(PhysicsWorld world)
+    {
+        Jitter2.Dynamics.RigidBody body = Native!;
+        world.Forget(shapes);
+        for (int i = 0; i < shapes.Count; i++) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].Shape = null;
+            colliders[i].Body = null;
+        }
+    }
+
+    /// <summary>True while the collider's object has the size and place in the body its kept shapes were made for.</summary>
+    public bool StillFits(Collider c)
+    {
+        (Vector3 offset, Quaternion turn, Vector3 scale) = Placement(c);
+        return Vector3.DistanceSquared(scale, c.PlacedScale) < 1e-12f && Vector3.DistanceSquared(offset, c.PlacedOffset) < 1e-12f
+            && MathF.Abs(Quaternion.Dot(turn, c.PlacedTurn)) > 0.999999f;
+    }
+
+    /// <summary>Puts a set-aside collider's shapes back; the body goes to where its object stands at the next step.</summary>
+    public void PutBack(PhysicsWorld world, Collider c)
+    {
+        Jitter2.Dynamics.RigidBody body = Native!;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+            world.Remember(shapes[i], c);
+        }
+        c.Body = this;
+        c.Shape = shapes.Count > 0 ? shapes[0] : null;
+        PoseChanged = true;
+    }
+
     /// <summary>Forgets the native body (the world removes it).</summary>
     public void Clear(PhysicsWorld world)
     {

@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public long ContactChanges { get; private set; }
 
+    /// <summary>Times a collider came into a trigger volume so far.</summary>
+    public long OverlapsBegun { get; private set; }
+
     internal void RecordOverlap(Collider trigger, Collider other)
     {
         if (other.Body == null || trigger.Body == other.Body) return;
@@ -96,7 +99,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < overlaps.Count; i++)
         {
             Overlap o = overlaps[i];
-            Tell(o, previousKeys.Contains(o.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
+            bool stays = previousKeys.Contains(o.Key);
+            if (!stays) OverlapsBegun++;
+            Tell(o, stays ? TriggerPhase.Stay : TriggerPhase.Enter);
         }
         for (int i = 0; i < previousOverlaps.Count; i++)
         {

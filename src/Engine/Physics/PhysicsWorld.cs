@@ -1,5 +1,7 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Duzivaru.Engine.Physics;
 
@@ -26,6 +28,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private readonly List<Collider> pending = [];
     private readonly List<Collider> placementChecks = [];
     private readonly Dictionary<ulong, Collider> byShape = [];
+    // Hidden static colliders and the bodies kept for them, out of the world until they are shown.
+    private readonly Dictionary<Collider, PhysicsBody> setAside = [];
     private bool resolveAll;
     private bool inStep;
     private int nextOrder;
@@ -49,6 +53,73 @@ public sealed partial class PhysicsWorld : IScenePhysics
         preSubStep = OnPreSubStep;
         Native.PreStep += preStep;
         Native.PreSubStep += preSubStep;
+        WarmNarrowPhase();
+    }
+
+    [ThreadStatic] private static bool narrowPhaseWarm;
+
+    // The library's deep-contact search (EPA) makes its working room (~37 KB) the first time a thread needs it, which
+    // would otherwise be in the middle of play, at the first collider pushed well into another: give it that room now.
+    private static void WarmNarrowPhase()
+    {
+        if (narrowPhaseWarm) return;
+        narrowPhaseWarm = true;
+        var box = new BoxShape(1);
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero, into = new(0.5f, 0.25f, 0.125f);
+        NarrowPhase.MprEpa(box, box, turn, turn, at, into, out _, out _, out _, out _);
+    }
+
+    /// <inheritdoc/>
+    /// <remarks>
+    /// Static colliders hidden at the start (a stage's volumes, the checkpoints ahead) get their bodies now too, kept
+    /// out of the world until they are shown, so showing one in play makes nothing.
+    /// </remarks>
+    public void Prepare()
+    {
+        Flush();
+        var all = new List<Collider>();
+        scene.FindAllComponents(all, includeHidden: true);
+        for (int i = 0; i < all.Count; i++)
+        {
+            Collider c = all[i];
+            if (c.Active || c.Body != null || c.KeptAside || !c.Enabled || HasRigidBody(c.Owner)) continue;
+            var body = new PhysicsBody(c.Owner, null, nextOrder++);
+            body.Add(c);
+            body.Rebuild(this);
+            if (body.Native == null) continue;
+            SubscribeEvents(body);
+            KeepAside(c, body);
+        }
+    }
+
+    // Any body above the collider, shown or not: such a collider belongs to it when shown.
+    private static bool HasRigidBody(SceneObject start)
+    {
+        for (SceneObject? o = start; o != null; o = o.Parent)
+            if (o.Get<RigidBody>() != null) return true;
+        return false;
+    }
+
+    private void KeepAside(Collider c, PhysicsBody body)
+    {
+        body.SetAside(this);
+        bodies.Remove(body);
+        setAside[c] = body;
+        c.KeptAside = true;
+    }
+
+    /// <summary>A hidden collider changed or went: the body kept for it no longer fits, so showing it builds anew.</summary>
+    internal void ForgetSetAside(Collider c)
+    {
+        if (setAside.Remove(c, out PhysicsBody? kept)) Retire(kept, c);
+    }
+
+    private void Retire(PhysicsBody kept, Collider c)
+    {
+        c.KeptAside = false;
+        kept.Remove(c);
+        retired.Add(kept);
     }
 
     /// <summary>The Jitter2 world.</summary>
@@ -107,14 +178,32 @@ public sealed partial class PhysicsWorld : IScenePhysics
     internal void ColliderShown(Collider c)
     {
         if (!colliders.Contains(c)) colliders.Add(c);
+        if (setAside.Remove(c, out PhysicsBody? kept))
+        {
+            c.KeptAside = false;
+            if (FindRigidBody(c.Owner) == null && kept.StillFits(c))
+            {
+                kept.PutBack(this, c);
+                bodies.Add(kept);
+                return;
+            }
+            Retire(kept, c);
+        }
         if (!pending.Contains(c)) pending.Add(c);
     }
 
-    internal void ColliderHidden(Collider c)
+    internal void ColliderHidden(Collider c, bool removed = false)
     {
         colliders.Remove(c);
         pending.Remove(c);
+        ForgetSetAside(c);
         if (c.Body is not { } body) return;
+        // A static collider on its own keeps its body and shapes while hidden: a stage's volumes come and go.
+        if (!removed && body.IsStaticHolder && body.Colliders.Count == 1 && !body.Dirty && body.Native is { IsValid: true })
+        {
+            KeepAside(c, body);
+            return;
+        }
         body.Remove(c);
         if (body.IsStaticHolder)
         {
@@ -234,6 +323,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         pending.Clear();
         placementChecks.Clear();
         byShape.Clear();
+        setAside.Clear();
         listeners.Clear();
     }
 }

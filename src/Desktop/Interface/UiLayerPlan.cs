@@ -1,0 +1,171 @@
+using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Ui;
+using Raylib_cs;
+using EImage = Duzivaru.Engine.Ui.Image;
+
+namespace Duzivaru.Desktop.Interface;
+
+/// <summary>
+/// Which elements of an interface may be drawn from a still layer (a window-sized texture drawn once) and when that
+/// layer must be drawn again. An element joins once its look has held for <see cref="SteadyFrames"/> frames, and only
+/// where nothing drawn before it and left out overlaps it, so laying the layer down and then drawing the rest in
+/// order gives the same picture as drawing everything in order.
+/// </summary>
+/// <remarks>
+/// A software rasterizer pays per pixel for every rounded panel, shadow and letter each frame; the layer pays once.
+/// Whatever changes (a ticking timer, a hovered button, a fade) is drawn straight on top as before.
+/// </remarks>
+internal sealed class UiLayerPlan
+{
+    /// <summary>Frames an element's look must hold before it joins the layer, so a readout that changes every few frames stays out.</summary>
+    public const int SteadyFrames = 20;
+
+    private readonly List<Entry> entries = [];
+    private int signature;
+    private bool drawn;
+    private Vector2 lastScreen;
+
+    private struct Entry
+    {
+        public UiRect Rect;
+        public int Look;
+        public int Steady;
+        public bool InLayer;
+        public Rectangle Extent;
+    }
+
+    /// <summary>Elements in the layer after the last <see cref="Update"/>.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The window pixels the layer's elements may touch (their extents together), after the last update.</summary>
+    public Rectangle Bounds { get; private set; }
+
+    /// <summary>True when the element at <paramref name="index"/> of the draw order is drawn from the layer.</summary>
+    public bool InLayer(int index) => index < entries.Count && entries[index].InLayer;
+
+    /// <summary>
+    /// Looks at this frame's <paramref name="order"/>; <paramref name="extent"/> gives the window pixels an element may
+    /// touch (empty when it draws nothing). True when the layer must be drawn again (what it holds changed).
+    /// </summary>
+    public bool Update(IReadOnlyList<UiRect> order, Vector2 screen, double now, Func<UiRect, Rectangle> extent)
+    {
+        // A new window size moves every element's pixels: all start again.
+        if (screen != lastScreen) entries.Clear();
+        lastScreen = screen;
+        if (entries.Count > order.Count) entries.RemoveRange(order.Count, entries.Count - order.Count);
+        var hash = new HashCode();
+        hash.Add(screen);
+        int held = 0;
+        Rectangle bounds = default;
+        for (int i = 0; i < order.Count; i++)
+        {
+            UiRect rect = order[i];
+            int look = Look(rect, now);
+            Entry e = i < entries.Count ? entries[i] : default;
+            if (e.Rect != rect || e.Look != look) e = new Entry { Rect = rect, Look = look, Extent = extent(rect) };
+            else if (e.Steady < SteadyFrames) e.Steady++;
+            e.InLayer = e.Steady >= SteadyFrames && !CoveredByEarlierLeftOut(i, e.Extent);
+            if (i == entries.Count) entries.Add(e);
+            else entries[i] = e;
+            if (!e.InLayer) continue;
+            hash.Add(i);
+            hash.Add(look);
+            bounds = held++ == 0 ? e.Extent : Union(bounds, e.Extent);
+        }
+        Count = held;
+        Bounds = bounds;
+        int next = hash.ToHashCode();
+        if (held == 0)
+        {
+            drawn = false;
+            return false;
+        }
+        if (drawn && next == signature) return false;
+        signature = next;
+        drawn = true;
+        return true;
+    }
+
+    private bool CoveredByEarlierLeftOut(int index, Rectangle extent)
+    {
+        for (int i = 0; i < index; i++)
+            if (!entries[i].InLayer && Overlap(entries[i].Extent, extent)) return true;
+        return false;
+    }
+
+    /// <summary>Everything an element's look depends on, as one number; equal numbers draw the same pixels.</summary>
+    public static int Look(UiRect rect, double now)
+    {
+        var h = new HashCode();
+        h.Add(rect.Bounds);
+        h.Add(rect.Clip);
+        IReadOnlyList<Component> parts = rect.Owner.Components;
+        for (int k = 0; k < parts.Count; k++)
+        {
+            switch (parts[k])
+            {
+                case Panel p:
+                    h.Add(p.Color);
+                    h.Add(p.BottomColor);
+                    h.Add(p.CornerRadius);
+                    h.Add(p.BorderColor);
+                    h.Add(p.BorderWidth);
+                    h.Add(p.DropShadow);
+                    break;
+                case Button b:
+                    h.Add(b.Looks);
+                    h.Add(b.State);
+                    h.Add(b.CornerRadius);
+                    break;
+                case EImage img:
+                    h.Add(img.Texture);
+                    h.Add(img.Texture?.Version ?? 0);
+                    h.Add(img.Color);
+                    h.Add(img.PreserveAspect);
+                    h.Add(img.FillAmount);
+                    h.Add(img.Rotation);
+                    break;
+                case InputField f:
+                    h.Add(f.Text);
+                    h.Add(f.Placeholder);
+                    h.Add(f.Focused);
+                    h.Add(f.CaretVisible(now));
+                    if (f.TextLabel is { } fieldLabel) AddLabel(ref h, fieldLabel);
+                    break;
+                case Label l:
+                    AddLabel(ref h, l);
+                    break;
+            }
+        }
+        return h.ToHashCode();
+    }
+
+    private static void AddLabel(ref HashCode h, Label l)
+    {
+        h.Add(string.GetHashCode(l.TextSpan));
+        h.Add(l.Rect.Bounds);
+        h.Add(l.FontSize);
+        h.Add(l.Bold);
+        h.Add(l.Color);
+        h.Add(l.ShadowColor);
+        h.Add(l.Align);
+        h.Add(l.VerticalAlign);
+        h.Add(l.Wrap);
+        h.Add(l.ShrinkToFit);
+        h.Add(UiRenderer.Dimmed(l));
+    }
+
+    /// <summary>True when the two rectangles share pixels.</summary>
+    public static bool Overlap(Rectangle a, Rectangle b) =>
+        a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0
+        && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        if (a.Width <= 0 || a.Height <= 0) return b;
+        if (b.Width <= 0 || b.Height <= 0) return a;
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+}

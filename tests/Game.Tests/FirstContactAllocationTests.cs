@@ -1,0 +1,95 @@
+using Duzivaru.Engine;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Physics;
+using Duzivaru.Game.scenes;
+
+namespace Duzivaru.Game.Tests;
+
+/// <summary>
+/// A level's colliders meeting for the first time allocate nothing once the level is built: the frames where two
+/// colliders begin or stop touching are counted too, on a thread that never stepped physics before.
+/// </summary>
+/// <remarks>
+/// The physics library makes a thread's room for its deep-contact search the first time it needs it (~37 KB); the
+/// world gives it that room when it is made. The scene's first two frames are the library's first steps over the
+/// pairs touching from the start (its records of them) and are left out, as are the frames just after a stage's
+/// objects come out (their bodies are made then); the run ends when the level is decided (the run is kept then).
+/// </remarks>
+[Collection(nameof(AllocationChecks))]
+public sealed class FirstContactAllocationTests
+{
+    private const int FirstSteps = 2;
+
+    // The parking levels whose objects stay as built until the finish; in the others a stage's volumes or cones come
+    // out on the way, and a collider shown for the first time makes its body then.
+    [Theory]
+    [InlineData("park1")]
+    [InlineData("park3")]
+    [InlineData("park4")]
+    [InlineData("park6")]
+    [InlineData("park8")]
+    public void ALevelsFirstContacts_AllocateNothing_OnAFreshThread(string scene)
+    {
+        // What a process makes once (texts, the library's static tables) is made by a first run on another thread.
+        OnFreshThread(() => Drive(scene));
+        Run run = OnFreshThread(() => Drive(scene));
+        Assert.True(run.Contacts > 0, $"no colliders met in {run.Measured} frames");
+        // A shared pool another test emptied meanwhile can make a fresh thread's rent allocate once; an allocation of
+        // the game's own or the library's comes back every run, so one more run tells the two apart.
+        if (run.Bytes == 0) return;
+        Run again = OnFreshThread(() => Drive(scene));
+        Assert.True(again.Bytes == 0, $"{run.Bytes} B over {run.Measured} frames with {run.Contacts} contact changes: {run.Frames}; " +
+                                      $"run again, {again.Bytes} B: {again.Frames}");
+    }
+
+    [Fact]
+    public void ALevelsBodies_AreBuiltWithIt_BeforeItsFirstStep()
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true, Presented = false });
+        var world = (PhysicsWorld)host.Boot("park1").Physics!;
+        Assert.Equal(0, world.StepCount);
+        Assert.True(world.BodyCount > 10, $"{world.BodyCount} bodies");
+    }
+
+    private readonly record struct Run(long Bytes, int Measured, long Contacts, string Frames);
+
+    private static Run OnFreshThread(Func<Run> drive)
+    {
+        Run result = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { result = drive(); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) throw new InvalidOperationException("the run failed", failure);
+        return result;
+    }
+
+    private static Run Drive(string scene)
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Autopilot = true, Presented = false });
+        Scene running = host.Boot(scene);
+        host.RunFrames(FirstSteps);
+        IOutcomeSource? outcome = running.FindComponent<IOutcomeSource>();
+        long bytes = 0, startTouches = Touches(running);
+        int measured = 0;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 60 * 60 && outcome?.Outcome is null or LevelOutcome.None; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (outcome?.Outcome is not (null or LevelOutcome.None)) continue;
+            measured++;
+            bytes += allocated;
+            if (allocated != 0 && frames.Count < 10) frames.Add($"{allocated} B at {host.Platform.Time.Now:0.00} s");
+        }
+        return new Run(bytes, measured, Touches(running) - startTouches, string.Join(", ", frames));
+    }
+
+    // Bodies beginning or ending a contact, and colliders coming into trigger volumes.
+    private static long Touches(Scene scene) => scene.Physics is PhysicsWorld w ? w.ContactChanges + w.OverlapsBegun : 0;
+}
