@@ -11,8 +11,9 @@ using EMesh = Duzivaru.Engine.Rendering.Mesh;
 namespace Duzivaru.RenderBench;
 
 /// <summary>
-/// The yardstick: a plain raylib loop drawing what the game's camera sees of a scene (the same meshes, textures and
-/// colours, frustum-culled the same way) with one simple lit shader, and nothing else: no sky, shadows, text or UI.
+/// The yardstick: a plain raylib loop drawing what the game's camera sees of a scene at a quality (the same meshes,
+/// textures and colours, culled by the view and by distance the same way, the same coarser copies or none on the plainest
+/// setting) with one simple lit shader, and nothing else: no sky, shadows, text or UI.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -69,8 +70,8 @@ internal sealed unsafe class BareLoop : IDisposable
     /// <summary>Vertices in the last snapshot.</summary>
     public long Vertices { get; private set; }
 
-    /// <summary>Copies what the scene's camera sees now: meshes, textures, colours, world matrices.</summary>
-    public void Snapshot(Scene scene, int width, int height)
+    /// <summary>Copies what the scene's camera sees now at <paramref name="quality"/>: meshes, textures, colours, world matrices.</summary>
+    public void Snapshot(Scene scene, int width, int height, RenderQuality quality)
     {
         frame++;
         items.Clear();
@@ -85,9 +86,9 @@ internal sealed unsafe class BareLoop : IDisposable
         scene.FindAllComponents(found);
         foreach (MeshRenderer r in found)
         {
-            if (!r.Enabled || r.Mesh is not EMesh mesh) continue;
+            if (!r.Enabled || r.Mesh == null || !r.InView(frustum, eye, out Bounds bounds)) continue;
+            if (DetailChoice.MeshFor(r, bounds, eye, quality) is not EMesh mesh) continue;
             Matrix4x4 world = r.Owner.WorldMatrix;
-            if (!frustum.Intersects(mesh.Bounds.Transform(world))) continue;
             Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame) : white;
             items.Add(new Item(gpu.Mesh(mesh, frame), texture, (r.Material?.Color ?? Engine.Rendering.Color.Grey).ToRaylib(), world.ToRaylib()));
             Vertices += mesh.Positions.Length;

@@ -57,23 +57,26 @@ internal static class WindowRounds
         var drawn = new int[qualities.Length];
         int redrawsBefore = window.Interface.LayerRedraws;
         long framesBefore = window.Stats.Frames;
-        var baseline = new List<double>();
+        var baseline = qualities.Select(_ => new List<double>()).ToArray();
+        var bareDrawn = new (int Meshes, long Vertices)[qualities.Length];
         for (int round = 0; round < options.Rounds; round++)
         {
-            // Which goes first alternates, so a drift in the machine's load falls on every one alike.
+            // Which goes first alternates, so a drift in the machine's load falls on every one alike. The bare loop
+            // draws what the game drew at each quality, so each quality has its own yardstick.
             bool bareFirst = round % 2 == 1;
-            double b = bareFirst ? Bare(bare, session, options) : 0;
             for (int k = 0; k < qualities.Length; k++)
             {
                 int q = bareFirst ? qualities.Length - 1 - k : k;
                 window.Renderer.Quality = qualities[q];
+                double b = bareFirst ? Bare(bare, session, qualities[q], options) : 0;
                 game[q].Add(Time(() => window.Frame(false), options));
                 drawn[q] = window.Renderer.Drawn;
                 splits[q] = Split(window.Stats);
+                if (!bareFirst) b = Bare(bare, session, qualities[q], options);
+                bareDrawn[q] = (bare.Count, bare.Vertices);
+                baseline[q].Add(b);
+                ratios[q].Add(b / game[q][^1]);
             }
-            if (!bareFirst) b = Bare(bare, session, options);
-            baseline.Add(b);
-            for (int q = 0; q < qualities.Length; q++) ratios[q].Add(b / game[q][^1]);
         }
         (int w, int h) = window.Renderer.View.Size;
         Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer, which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
@@ -81,8 +84,8 @@ internal static class WindowRounds
         {
             string label = qualities.Length > 1 ? $"{name}@{qualities[q].ToString().ToLowerInvariant()}" : name;
             Console.WriteLine(splits[q]);
-            Console.WriteLine($"scene {label}: game {Stat(game[q])} ms/frame, bare {Stat(baseline)} ms/frame, ratio {Stat(ratios[q], "0.00")}" +
-                              $"  (game drew {drawn[q]} meshes with its 3D view at {w}x{h}, bare {bare.Count} with {bare.Vertices} vertices)");
+            Console.WriteLine($"scene {label}: game {Stat(game[q])} ms/frame, bare {Stat(baseline[q])} ms/frame, ratio {Stat(ratios[q], "0.00")}" +
+                              $"  (game drew {drawn[q]} meshes with its 3D view at {w}x{h}, bare {bareDrawn[q].Meshes} with {bareDrawn[q].Vertices} vertices)");
         }
     }
 
@@ -94,9 +97,9 @@ internal static class WindowRounds
                $"({quietBytes} bytes in all in its {quietFrames} frames away from a change of the scene's objects, its contacts or what the card holds)";
     }
 
-    private static double Bare(BareLoop bare, HeadlessHost session, BenchOptions options)
+    private static double Bare(BareLoop bare, HeadlessHost session, RenderQuality quality, BenchOptions options)
     {
-        if (session.Platform.Scenes.Active is { } scene) bare.Snapshot(scene, GetScreenWidth(), GetScreenHeight());
+        if (session.Platform.Scenes.Active is { } scene) bare.Snapshot(scene, GetScreenWidth(), GetScreenHeight(), quality);
         return Time(bare.Frame, options);
     }
 

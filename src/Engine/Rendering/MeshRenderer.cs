@@ -26,6 +26,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public float DetailDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// True: drawn on the plainest drawing setting only, where it stands in for a renderer left out there; the finer
+    /// settings leave it out (a large batched mesh cut into small pieces that the view and the draw distance can cull).
+    /// </summary>
+    public bool PlainOnly { get; set; }
+
     /// <summary>False: the mesh only receives the sun's shadow (a long wall or a wood cut into pieces, which as one mesh never cast).</summary>
     public bool CastsShadow { get; set; } = true;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
+using Duzivaru.Game.scenes.places;
 
 namespace Duzivaru.Game.scenes;
 
@@ -35,48 +36,52 @@ public static partial class GarageScene
 
         SceneObject floor = Solid(scene, "Floor", new Vector3(0, -0.5f, -2.5f), new Vector3(HallHalfWidth * 2, 1, HallBack - HallFront));
         // A grid of 1.5 m squares: the lamps' pools on it are worked out per vertex, a fraction of the per-pixel cost.
-        MeshRenderer.On(scene.Create("Floor surface", floor), Meshes.Ground(60, 10, cells: 40), Floor).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
+        // The plainest setting takes 2.5 m squares: a third of the vertices, the pools a little softer.
+        MeshRenderer.On(scene.Create("Floor surface", floor), FloorGrid.Value, Floor).WithPlainCopy(PlainFloorGrid.Value).Owner.LocalPosition = new Vector3(0, 0.5f, 0);
 
         // The podium: a round stage the car stands on, with a glowing rim at its foot.
         SceneObject podium = Solid(scene, "Podium", new Vector3(0, PodiumHeight / 2, 0), new Vector3(PodiumRadius * 1.4f, PodiumHeight, PodiumRadius * 1.4f));
         // Its top turns (see BuildTurntable): the stage and the grooves that show it turning.
         SceneObject top = scene.Create(TurntableName, podium);
         Draw(scene, top, "Stage", Meshes.Cylinder, Podium, Vector3.Zero, new Vector3(PodiumRadius * 2, PodiumHeight, PodiumRadius * 2));
-        MeshRenderer.On(scene.Create("Grooves", top), TurntableGrooves.Value, Props).Owner.LocalPosition = new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
+        MeshRenderer.On(scene.Create("Grooves", top), TurntableGrooves.Value, Props).WithPlainCopy(PlainTurntableGrooves.Value).Owner.LocalPosition =
+            new Vector3(0, PodiumHeight / 2 + 0.003f, 0);
         Draw(scene, podium, "Rim", Meshes.Cylinder, Glow, new Vector3(0, -PodiumHeight * 0.3f, 0), new Vector3(PodiumRadius * 2 + 0.12f, 0.04f, PodiumRadius * 2 + 0.12f));
 
-        BuildWalls(scene);
-        BuildLamps(scene);
+        var hall = new PlainMerge();
+        BuildWalls(scene, hall);
+        BuildLamps(scene, hall);
+        hall.Place(scene, "Hall");
         BuildProps(scene);
     }
 
-    private static void BuildWalls(Scene scene)
+    private static void BuildWalls(Scene scene, PlainMerge hall)
     {
         float depth = HallBack - HallFront, midZ = (HallBack + HallFront) / 2;
-        Draw(scene, null, "Back wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallBack), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
-        Draw(scene, null, "Left wall", Meshes.Box, Wall, new Vector3(-HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
-        Draw(scene, null, "Right wall", Meshes.Box, Wall, new Vector3(HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
-        Draw(scene, null, "Front wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallFront), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
+        Fixture(scene, hall, "Back wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallBack), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
+        Fixture(scene, hall, "Left wall", Meshes.Box, Wall, new Vector3(-HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
+        Fixture(scene, hall, "Right wall", Meshes.Box, Wall, new Vector3(HallHalfWidth, HallHeight / 2, midZ), new Vector3(0.4f, HallHeight, depth));
+        Fixture(scene, hall, "Front wall", Meshes.Box, Wall, new Vector3(0, HallHeight / 2, HallFront), new Vector3(HallHalfWidth * 2, HallHeight, 0.4f));
         // The key light shines through the ceiling as studio lamps would: in the sun's shadow map the ceiling would
         // shade the whole hall, and drawing it there would cost more than the rest of the hall together.
-        Draw(scene, null, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth), castsShadow: false);
+        Fixture(scene, hall, "Ceiling", Meshes.Box, WallPanel, new Vector3(0, HallHeight, midZ), new Vector3(HallHalfWidth * 2, 0.3f, depth), castsShadow: false);
 
         // Dark panels with an orange light strip between them along every wall, and a skirting glow at the floor.
         for (int i = -3; i <= 3; i++)
         {
             float x = i * 3f;
-            Draw(scene, null, "Back panel", Meshes.Box, WallPanel, new Vector3(x, 2.6f, HallBack - 0.22f), new Vector3(2.7f, 3.8f, 0.06f));
-            Draw(scene, null, "Back strip", Meshes.Box, CoolGlow, new Vector3(x + 1.5f, 2.6f, HallBack - 0.24f), new Vector3(0.06f, 3.8f, 0.04f));
+            Fixture(scene, hall, "Back panel", Meshes.Box, WallPanel, new Vector3(x, 2.6f, HallBack - 0.22f), new Vector3(2.7f, 3.8f, 0.06f));
+            Fixture(scene, hall, "Back strip", Meshes.Box, CoolGlow, new Vector3(x + 1.5f, 2.6f, HallBack - 0.24f), new Vector3(0.06f, 3.8f, 0.04f));
         }
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
             for (int i = 0; i < 7; i++)
             {
                 float z = HallFront + 2 + i * 3.2f;
-                Draw(scene, null, "Side panel", Meshes.Box, WallPanel, new Vector3(s * (HallHalfWidth - 0.22f), 2.6f, z), new Vector3(0.06f, 3.8f, 2.9f));
+                Fixture(scene, hall, "Side panel", Meshes.Box, WallPanel, new Vector3(s * (HallHalfWidth - 0.22f), 2.6f, z), new Vector3(0.06f, 3.8f, 2.9f));
             }
-        Draw(scene, null, "Back skirting", Meshes.Box, Glow, new Vector3(0, 0.06f, HallBack - 0.21f), new Vector3(HallHalfWidth * 2, 0.05f, 0.04f));
+        Fixture(scene, hall, "Back skirting", Meshes.Box, Glow, new Vector3(0, 0.06f, HallBack - 0.21f), new Vector3(HallHalfWidth * 2, 0.05f, 0.04f));
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
-            Draw(scene, null, "Side skirting", Meshes.Box, Glow, new Vector3(s * (HallHalfWidth - 0.21f), 0.06f, midZ), new Vector3(0.04f, 0.05f, depth));
+            Fixture(scene, hall, "Side skirting", Meshes.Box, Glow, new Vector3(s * (HallHalfWidth - 0.21f), 0.06f, midZ), new Vector3(0.04f, 0.05f, depth));
 
         // The garage's name on the back wall, lit from within.
         SceneObject sign = scene.Create("Sign");
@@ -90,17 +95,17 @@ public static partial class GarageScene
         letters.Unlit = true;
     }
 
-    private static void BuildLamps(Scene scene)
+    private static void BuildLamps(Scene scene, PlainMerge hall)
     {
         // Broad soft light panels in the ceiling, a ring light over the podium, and point lights over the podium and along the hall.
         for (int row = -1; row <= 1; row += 2)
             for (int i = 0; i < 4; i++)
-                Draw(scene, null, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
-        MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow);
+                Fixture(scene, hall, "Light panel", Meshes.Box, CoolGlow, new Vector3(row * 4.2f, HallHeight - 0.18f, -10 + i * 5.2f), new Vector3(2.2f, 0.06f, 3.4f));
+        MeshRenderer ring = MeshRenderer.On(scene.Create("Ring light"), RingLight.Value, CoolGlow).WithPlainCopy(PlainRingLight.Value);
         ring.Owner.Position = new Vector3(0, HallHeight - 0.7f, 0);
         ring.CastsShadow = false;
         foreach (float x in (ReadOnlySpan<float>)[-7.5f, 7.5f])
-            Draw(scene, null, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
+            Fixture(scene, hall, "Wall light panel", Meshes.Box, CoolGlow, new Vector3(x, 2.8f, HallBack - 0.26f), new Vector3(1.4f, 3.4f, 0.04f));
         // Four lamps: each costs every lit pixel a little on a software renderer.
         Lamp(scene, new Vector3(0, 4.6f, 0), new Color(1f, 0.97f, 0.92f), 1.1f, 12);
         Lamp(scene, new Vector3(-4.5f, 4.2f, -4.5f), new Color(0.9f, 0.93f, 1f), 1.0f, 11);
@@ -108,7 +113,16 @@ public static partial class GarageScene
         Lamp(scene, new Vector3(0, 1.0f, -6f), new Color(1f, 0.95f, 0.9f), 0.6f, 8);
     }
 
-    private static void BuildProps(Scene scene)
+    private static readonly Lazy<Mesh> FloorGrid = new(() => Meshes.Ground(60, 10, cells: 40));
+    private static readonly Lazy<Mesh> PlainFloorGrid = new(() => Meshes.Ground(60, 10, cells: 24));
+    private static readonly Lazy<Mesh> WorkshopProps = new(() => BuildWorkshopProps(20, 16, "workshop props"));
+    private static readonly Lazy<Mesh> PlainWorkshopProps = new(() => BuildWorkshopProps(8, 6, "workshop props plain"));
+
+    private static void BuildProps(Scene scene) =>
+        MeshRenderer.On(scene.Create("Workshop props"), WorkshopProps.Value, Props).WithPlainCopy(PlainWorkshopProps.Value);
+
+    // The props along the walls, their tyres, rims and drums turned with <paramref name="round"/> and <paramref name="rim"/> sides.
+    private static Mesh BuildWorkshopProps(int round, int rim, string name)
     {
         var b = new MeshBuilder();
         // A red tool cabinet with drawers.
@@ -121,15 +135,15 @@ public static partial class GarageScene
             for (int k = 0; k < 4; k++)
             {
                 b.VertexColor = new Color(0.07f, 0.07f, 0.08f);
-                b.AddCylinder(at + new Vector3(0, 0.13f + k * 0.27f, 0), 0.36f, 0.25f, 20);
+                b.AddCylinder(at + new Vector3(0, 0.13f + k * 0.27f, 0), 0.36f, 0.25f, round);
                 b.VertexColor = new Color(0.25f, 0.25f, 0.27f);
-                b.AddCylinder(at + new Vector3(0, 0.26f + k * 0.27f, 0), 0.2f, 0.01f, 16);
+                b.AddCylinder(at + new Vector3(0, 0.26f + k * 0.27f, 0), 0.2f, 0.01f, rim);
             }
         // Oil drums, a workbench and traffic cones.
         foreach (Vector3 at in (ReadOnlySpan<Vector3>)[new(9.4f, 0, -3f), new(9.4f, 0, -4.1f)])
         {
             b.VertexColor = new Color(0.1f, 0.35f, 0.7f);
-            b.AddCylinder(at + new Vector3(0, 0.45f, 0), 0.32f, 0.9f, 20);
+            b.AddCylinder(at + new Vector3(0, 0.45f, 0), 0.32f, 0.9f, round);
         }
         b.VertexColor = new Color(0.35f, 0.25f, 0.16f);
         b.AddBox(new Vector3(9.8f, 0.9f, 2f), new Vector3(1f, 0.08f, 3.2f));
@@ -142,7 +156,7 @@ public static partial class GarageScene
             b.VertexColor = new Color(0.1f, 0.1f, 0.1f);
             b.AddBox(at + new Vector3(0, 0.02f, 0), new Vector3(0.46f, 0.04f, 0.46f));
         }
-        MeshRenderer.On(scene.Create("Workshop props"), b.Build("workshop props"), Props);
+        return b.Build(name);
     }
 
     private static SceneObject Solid(Scene scene, string name, Vector3 centre, Vector3 size)
@@ -153,14 +167,22 @@ public static partial class GarageScene
         return obj;
     }
 
-    private static void Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+    private static MeshRenderer Draw(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
         bool castsShadow = true)
     {
         SceneObject obj = scene.Create(name, parent);
         obj.LocalPosition = position;
         obj.LocalScale = scale;
-        MeshRenderer.On(obj, mesh, material).CastsShadow = castsShadow;
+        MeshRenderer r = MeshRenderer.On(obj, mesh, material);
+        r.CastsShadow = castsShadow;
+        return r;
     }
+
+    // A fixture of the hall (a wall, a panel, a light strip): drawn on its own, and merged with the others of its
+    // material for the plainest setting, where the dozens of boxes would each be a draw.
+    private static void Fixture(Scene scene, PlainMerge hall, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
+        bool castsShadow = true) =>
+        hall.Add(Draw(scene, null, name, mesh, material, position, scale, castsShadow));
 
     private static void Lamp(Scene scene, Vector3 at, Color color, float intensity, float range)
     {

@@ -17,37 +17,47 @@ public static partial class GarageScene
 
     private static readonly Material Sheet = new(new Color(0.5f, 0.52f, 0.58f), name: "car cover") { Gloss = 0.35f };
 
-    // Radial grooves and a ring on the stage's top, so the eye sees it turn.
-    private static readonly Lazy<Mesh> TurntableGrooves = new(() =>
+    // Radial grooves and a ring on the stage's top, so the eye sees it turn; the plainest setting takes half the grooves.
+    private static readonly Lazy<Mesh> TurntableGrooves = new(() => Grooves(16, 48, "turntable grooves"));
+    private static readonly Lazy<Mesh> PlainTurntableGrooves = new(() => Grooves(8, 24, "turntable grooves plain"));
+
+    // A flat ring of light hanging over the podium, lit on its underside.
+    private static readonly Lazy<Mesh> RingLight = new(() => Ring(48, "ring light"));
+    private static readonly Lazy<Mesh> PlainRingLight = new(() => Ring(24, "ring light plain"));
+
+    // A car-shaped sheet: a rounded hump with the wheels pressing through and the hem flaring at the floor; the
+    // plainest setting rounds it with fewer steps.
+    private static readonly Lazy<Mesh> CoverMesh = new(() => Cover(8, 6, "car cover"));
+    private static readonly Lazy<Mesh> PlainCoverMesh = new(() => Cover(4, 3, "car cover plain"));
+
+    private static Mesh Grooves(int grooves, int ringSides, string name)
     {
         var b = new MeshBuilder { VertexColor = new Color(0.5f, 0.52f, 0.58f) };
-        for (int k = 0; k < 16; k++)
+        for (int k = 0; k < grooves; k++)
         {
-            float a = k / 16f * MathF.Tau;
+            float a = k / (float)grooves * MathF.Tau;
             b.Place(new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * PodiumRadius * 0.72f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
             b.AddBox(Vector3.Zero, new Vector3(PodiumRadius * 0.5f, 0.004f, 0.03f));
         }
         b.Transform = Matrix4x4.Identity;
-        b.AddLathe([new Vector2(PodiumRadius * 0.96f, 0.002f), new Vector2(PodiumRadius * 0.92f, 0.002f)], 48);
-        return b.Build("turntable grooves");
-    });
+        b.AddLathe([new Vector2(PodiumRadius * 0.96f, 0.002f), new Vector2(PodiumRadius * 0.92f, 0.002f)], ringSides);
+        return b.Build(name);
+    }
 
-    // A flat ring of light hanging over the podium, lit on its underside.
-    private static readonly Lazy<Mesh> RingLight = new(() =>
+    private static Mesh Ring(int sides, string name)
     {
         var b = new MeshBuilder();
-        b.AddLathe([new Vector2(3.0f, 0), new Vector2(2.6f, 0), new Vector2(2.6f, 0.12f), new Vector2(3.0f, 0.12f), new Vector2(3.0f, 0)], 48);
-        return b.Build("ring light");
-    });
+        b.AddLathe([new Vector2(3.0f, 0), new Vector2(2.6f, 0), new Vector2(2.6f, 0.12f), new Vector2(3.0f, 0.12f), new Vector2(3.0f, 0)], sides);
+        return b.Build(name);
+    }
 
-    // A car-shaped sheet: a rounded hump with the wheels pressing through and the hem flaring at the floor.
-    private static readonly Lazy<Mesh> CoverMesh = new(() =>
+    private static Mesh Cover(int hemSteps, int humpSteps, string name)
     {
         CarDesign d = CarDesign.Of(3);
         var b = new MeshBuilder();
-        b.AddRoundedBox(new Vector3(0, 0.5f, 0), new Vector3(d.Width + 0.16f, 1.0f, d.Length + 0.16f), 0.34f, 8, new Vector2(0.92f, 0.9f));
-        b.AddRoundedBox(new Vector3(0, 1.12f, 0.4f), new Vector3(d.Width * 0.82f, 0.62f, d.Length * 0.5f), 0.26f, 6, new Vector2(0.8f, 0.62f));
-        Mesh raw = b.Build("car cover");
+        b.AddRoundedBox(new Vector3(0, 0.5f, 0), new Vector3(d.Width + 0.16f, 1.0f, d.Length + 0.16f), 0.34f, hemSteps, new Vector2(0.92f, 0.9f));
+        b.AddRoundedBox(new Vector3(0, 1.12f, 0.4f), new Vector3(d.Width * 0.82f, 0.62f, d.Length * 0.5f), 0.26f, humpSteps, new Vector2(0.8f, 0.62f));
+        Mesh raw = b.Build(name);
         Vector3[] p = raw.Positions;
         for (int i = 0; i < p.Length; i++)
         {
@@ -60,7 +70,7 @@ public static partial class GarageScene
         }
         raw.MarkChanged();
         return raw;
-    });
+    }
 
     private static void BuildTurntable(Scene scene, CarTrio cars, SceneObject mainView)
     {
@@ -78,7 +88,7 @@ public static partial class GarageScene
         SceneObject holder = scene.Create("Covered car");
         SceneObject cover = scene.Create("Cover", holder);
         cover.SetPose(CoveredSpot.At, Duzivaru.Engine.Heading.Rotation(CoveredSpot.Heading));
-        MeshRenderer.On(scene.Create("Sheet", cover), CoverMesh.Value, Sheet);
+        MeshRenderer.On(scene.Create("Sheet", cover), CoverMesh.Value, Sheet).WithPlainCopy(PlainCoverMesh.Value);
         cover.Add(new BlobShadow { Size = new Vector2(2.3f, 4.6f), Opacity = 0.7f });
         SceneObject sign = scene.Create("Cover sign", cover);
         sign.LocalPosition = new Vector3(-1.25f, 0.55f, -1.2f);

@@ -21,11 +21,14 @@ public static class LotBuilder
     {
         LotDressing.Sky(scene, level.Setting);
         var paint = new LotPaint();
+        // The walls, blocks, garage beams and bay lines, merged by material for the plainest setting.
+        var merge = new PlainMerge();
         Ground(scene, level);
-        EdgeWalls(scene, level.Ground.Size, paint);
+        EdgeWalls(scene, level.Ground.Size, paint, merge);
         LotDressing.Dress(scene, level);
         SceneObject obstacles = scene.Create("Obstacles");
-        for (int i = 0; i < level.Obstacles.Count; i++) Obstacle(scene, obstacles, level.Obstacles[i], i, paint);
+        for (int i = 0; i < level.Obstacles.Count; i++) Obstacle(scene, obstacles, level.Obstacles[i], i, paint, merge);
+        merge.Place(scene, "Lot pieces");
     }
 
     private static void Ground(Scene scene, ParkingLevel level)
@@ -57,7 +60,7 @@ public static class LotBuilder
         floor.Add(new BoxCollider { Size = new Vector3(ground.Size.X + 2, 1, ground.Size.Y + 2), Friction = 0.9f });
     }
 
-    private static void EdgeWalls(Scene scene, Vector2 size, LotPaint paint)
+    private static void EdgeWalls(Scene scene, Vector2 size, LotPaint paint, PlainMerge merge)
     {
         SceneObject walls = scene.Create("EdgeWalls");
         Vector2 h = size / 2 + new Vector2(ObstacleParts.WallThickness / 2);
@@ -65,11 +68,11 @@ public static class LotBuilder
         for (int i = 0; i < 4; i++)
         {
             (Placement place, Vector2 s) = Geometry.Segment(corners[i], corners[(i + 1) % 4], ObstacleParts.WallThickness);
-            Block(scene, walls, "Edge wall", new ObstaclePart(place, s + new Vector2(0, ObstacleParts.WallThickness), EdgeWallHeight), paint.Barrier);
+            Block(scene, walls, "Edge wall", new ObstaclePart(place, s + new Vector2(0, ObstacleParts.WallThickness), EdgeWallHeight), paint.Barrier, merge);
         }
     }
 
-    private static void Obstacle(Scene scene, SceneObject parent, Obstacle o, int index, LotPaint paint)
+    private static void Obstacle(Scene scene, SceneObject parent, Obstacle o, int index, LotPaint paint, PlainMerge merge)
     {
         string name = $"{o.Kind} {index + 1}";
         switch (o.Kind)
@@ -80,7 +83,7 @@ public static class LotBuilder
                 MeshRenderer.On(parked, ParkingProps.ParkedCar(car), paint.Plain).WithPlainCopy(ParkingProps.PlainParkedCar(car));
                 parked.Add(new BoxCollider { Size = new Vector3(o.Size.X, o.Height, o.Size.Y), Center = new Vector3(0, o.Height / 2, 0) });
                 parked.Add(new BlobShadow { Size = new Vector2(2.1f, 4.6f), GroundHeight = 0.01f });
-                BayLines(scene, parked, paint);
+                BayLines(scene, parked, paint, merge);
                 break;
             case ObstacleKind.cone:
                 SceneObject cone = Piece(scene, parent, name, o.Place, 0);
@@ -109,19 +112,19 @@ public static class LotBuilder
                     ObstacleKind.wall => paint.Wall,
                     _ => ParkingProps.ParseColor(o.Color) is Color c ? new Material(c, null, "block") : paint.Pillar,
                 };
-                foreach (ObstaclePart part in ObstacleParts.Of(o)) Block(scene, parent, name, part, look);
-                if (o.Kind == ObstacleKind.garage) GarageRoof(scene, parent, o, paint);
+                foreach (ObstaclePart part in ObstacleParts.Of(o)) Block(scene, parent, name, part, look, merge);
+                if (o.Kind == ObstacleKind.garage) GarageRoof(scene, parent, o, paint, merge);
                 break;
         }
     }
 
     /// <summary>A block standing on the ground: a box mesh and a box collider of the part's size.</summary>
-    private static void Block(Scene scene, SceneObject parent, string name, ObstaclePart part, Material material)
+    private static void Block(Scene scene, SceneObject parent, string name, ObstaclePart part, Material material, PlainMerge merge)
     {
         SceneObject block = scene.Create(name, parent);
         block.SetPose(new Vector3(part.Place.Position.X, part.Height / 2, part.Place.Position.Y), Heading.Rotation(part.Place.Heading));
         block.LocalScale = new Vector3(part.Size.X, part.Height, part.Size.Y);
-        MeshRenderer.On(block, GroundShade.StandingBox.Value, material);
+        merge.Add(MeshRenderer.On(block, GroundShade.StandingBox.Value, material));
         block.Add(new BoxCollider { Size = Vector3.One, Friction = 0.3f });
     }
 
@@ -133,19 +136,19 @@ public static class LotBuilder
     }
 
     // White side lines of the bay a parked car stands in.
-    private static void BayLines(Scene scene, SceneObject car, LotPaint paint)
+    private static void BayLines(Scene scene, SceneObject car, LotPaint paint, PlainMerge merge)
     {
         for (int s = -1; s <= 1; s += 2)
         {
             SceneObject line = scene.Create("Bay line", car);
             line.LocalPosition = new Vector3(s * 1.5f, 0.012f, 0);
             line.LocalScale = new Vector3(0.12f, 1, 5.4f);
-            MeshRenderer.On(line, Meshes.Plane, paint.Line);
+            merge.Add(MeshRenderer.On(line, Meshes.Plane, paint.Line));
         }
     }
 
     // Beams over the garage box, open enough for the top-down camera to see the car inside.
-    private static void GarageRoof(Scene scene, SceneObject parent, Obstacle o, LotPaint paint)
+    private static void GarageRoof(Scene scene, SceneObject parent, Obstacle o, LotPaint paint, PlainMerge merge)
     {
         for (int i = 0; i < 4; i++)
         {
@@ -154,7 +157,7 @@ public static class LotBuilder
             Vector2 at = o.Place.Local(new Vector2(0, along));
             beam.SetPose(new Vector3(at.X, o.Height + 0.1f, at.Y), Heading.Rotation(o.Place.Heading));
             beam.LocalScale = new Vector3(o.Size.X, 0.2f, 0.25f);
-            MeshRenderer.On(beam, Meshes.Box, paint.Beam);
+            merge.Add(MeshRenderer.On(beam, Meshes.Box, paint.Beam));
         }
     }
 

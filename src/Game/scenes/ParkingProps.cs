@@ -107,7 +107,7 @@ public static class ParkingProps
             Matrix4x4 before = b.Transform;
             if (x < 0) b.Transform = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(new Vector3(x, 0.33f, z));
             else b.Transform = Matrix4x4.CreateTranslation(new Vector3(x, 0.33f, z));
-            b.AddWheel(Vector3.Zero, 0.33f, 0.24f, tyre, rim, 5, plain ? 8 : 18);
+            b.AddWheel(Vector3.Zero, 0.33f, 0.24f, tyre, rim, plain ? 3 : 5, plain ? 6 : 18);
             b.Transform = before;
         }
         return b.Build(plain ? "parked car plain" : "parked car");

@@ -18,7 +18,11 @@ public static class PropPrefabs
     /// <summary>How high a coin floats over the ground it stands on, metres.</summary>
     public const float CoinHeight = 1.2f;
 
-    private static readonly Lazy<Mesh> LazyCoin = new(BuildCoin);
+    private static readonly Lazy<Mesh> LazyCoin = new(() => BuildCoin(28, "coin"));
+    private static readonly Lazy<Mesh> LazyPlainCoin = new(() => BuildCoin(12, "coin plain"));
+
+    // Beyond this, on the plainest setting, a coin is turned with fewer sides.
+    private const float PlainCoinDistance = 15;
     private static readonly Lazy<Mesh> LazyDrone = new(BuildDrone);
     private static readonly Material CoinGold = new(Color.FromHex(0xFFC83A), null, "coin gold") { Gloss = 0.9f, Emission = new Color(0.35f, 0.25f, 0.05f) };
     private static readonly Material DroneLook = new(Color.White, null, "drone") { Gloss = 0.5f };
@@ -40,7 +44,7 @@ public static class PropPrefabs
         root.Add(new BoxCollider { Size = CoinVolume, Center = new Vector3(0, CoinHeight, 0), IsTrigger = true });
         SceneObject look = scene.Create("Look", root);
         look.LocalPosition = new Vector3(0, CoinHeight, 0);
-        MeshRenderer.On(look, CoinMesh, CoinGold).DrawDistance = 260;
+        MeshRenderer.On(look, CoinMesh, CoinGold).WithPlainCopy(LazyPlainCoin.Value, PlainCoinDistance).DrawDistance = 260;
         look.Add<Spin>();
         return root.Add(new coin { coins = look, coincanvas = Notice(notices, $"Coin {number} notice") });
     }
@@ -102,18 +106,18 @@ public static class PropPrefabs
         return b.Build("camera head");
     }
 
-    private static Mesh BuildCoin()
+    private static Mesh BuildCoin(int sides, string name)
     {
         var b = new MeshBuilder { VertexColor = Color.White };
         // The disc lies in XY: a cylinder turned so its axis runs along Z, a raised rim and a star-like boss on each face.
         b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
-        b.AddCylinder(Vector3.Zero, 0.55f, 0.12f, 28);
+        b.AddCylinder(Vector3.Zero, 0.55f, 0.12f, sides);
         b.VertexColor = new Color(1f, 0.92f, 0.6f);
-        b.AddCylinder(Vector3.Zero, 0.5f, 0.15f, 28, caps: false);
+        b.AddCylinder(Vector3.Zero, 0.5f, 0.15f, sides, caps: false);
         b.VertexColor = new Color(0.95f, 0.75f, 0.2f);
         b.AddCylinder(Vector3.Zero, 0.22f, 0.17f, 5);
         b.Transform = Matrix4x4.Identity;
-        return b.Build("coin");
+        return b.Build(name);
     }
 
     private static Mesh BuildDrone()

@@ -144,6 +144,10 @@ public static class CarPrefab
     // Beyond this, on the plainest setting, a driven car's wheels are drawn eight-sided.
     private const float PlainWheelDistance = 12;
 
+    // Beyond this, on the plainest setting, a showroom car's wheels take the driven car's sides: from the main menu's
+    // and the wheel shop's views the wheels nearest the camera keep their fine tyres, the far ones do not.
+    private const float ShowroomCoarseWheelDistance = 7;
+
     // The body's parts; the rear lamps get materials of this car's own, lit by its brakes and gear.
     private static CarLights BuildBody(Scene scene, SceneObject model, int number, Material body)
     {
@@ -177,6 +181,7 @@ public static class CarPrefab
             {
                 SceneObject part = Part(scene, pivot, g == 0 ? "own wheel" : $"rim set {g}", WheelDesign.MeshFor(number, g, coarse), CarMaterials.Parts, castsShadow: false);
                 if (coarse) part.Get<MeshRenderer>()!.WithPlainCopy(WheelDesign.PlainFor(number, g), PlainWheelDistance);
+                else part.Get<MeshRenderer>()!.WithPlainCopy(WheelDesign.MeshFor(number, g, coarse: true), ShowroomCoarseWheelDistance);
                 part.LocalRotation = outward;
                 part.SetActive(g == 0);
                 groups[g][i] = part;

@@ -39,6 +39,12 @@ public sealed class TownContent
     /// <summary>The merged static meshes.</summary>
     public List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> Meshes { get; private set; } = [];
 
+    /// <summary>
+    /// The props' meshes (those with a draw distance) cut into small cells, drawn on the plainest setting only, each
+    /// within its own draw distance, in place of the whole meshes.
+    /// </summary>
+    public List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> PlainProps { get; private set; } = [];
+
     /// <summary>Solid boxes (buildings, walls, decks, ramps, trunks).</summary>
     public List<SolidBox> Boxes { get; } = [];
 
@@ -90,22 +96,44 @@ public sealed class TownContent
         TownStreetProps.Build(town);
         TownTour.Build(town);
         town.Meshes = town.Batch.Build("town");
+        town.PlainProps = PropPieces(town.Meshes);
         return town;
     }
 
-    // The props' cells (trees, posts, benches: the meshes with a draw distance) and the flat roofs' parapets and plant
-    // rooms (the latter, in cells too big to judge by distance, not at all) are drawn on the plainest setting only within
-    // these distances; buildings, roads and ground keep theirs.
-    private const float PlainPropsDistance = 90;
-    private const float PlainRoofKitDistance = 0;
+    // On the plainest setting the props (trees, posts, benches, parked cars: the meshes with a draw distance) are drawn
+    // from cells of PropCell metres within PlainPropsDistance: the batch's own cells are too big for the view or a
+    // distance to leave much out. The flat roofs' parapets and plant rooms are left out there; buildings, roads and
+    // ground keep theirs. The props' meshes without a draw distance (road markings, hedges, masts, billboards'
+    // frames, ramps' wedges) are drawn there within FarPropsDistance, where the fog has a third of them.
+    private const float PropCell = 40;
+    private const float PlainPropsDistance = 80;
+    private const float FarPropsDistance = 250;
 
-    private static void PlainerFarProps(SceneObject meshes)
+    private static List<(string, Mesh, Material, float)> PropPieces(List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes)
+    {
+        var pieces = new List<(string, Mesh, Material, float)>();
+        foreach ((string _, Mesh mesh, Material material, float drawDistance) in meshes)
+        {
+            if (float.IsPositiveInfinity(drawDistance)) continue;
+            foreach (Mesh piece in MeshCells.Split(mesh, PropCell)) pieces.Add((piece.Name, piece, material, MathF.Min(drawDistance, PlainPropsDistance)));
+        }
+        return pieces;
+    }
+
+    private static void PlainerProps(Scene scene, SceneObject meshes, SceneObject plain, List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> pieces)
     {
         foreach (SceneObject child in meshes.Children)
         {
             if (child.Get<MeshRenderer>() is not { } r) continue;
-            if (r.Material == TownLook.RoofKit) r.DetailDistance = PlainRoofKitDistance;
-            else if (!float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = MathF.Min(r.DrawDistance, PlainPropsDistance);
+            if (r.Material == TownLook.RoofKit || !float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = 0;
+            else if (r.Material == TownLook.Props) r.DetailDistance = FarPropsDistance;
+        }
+        foreach ((string name, Mesh mesh, Material material, float drawDistance) in pieces)
+        {
+            MeshRenderer r = MeshRenderer.On(scene.Create(name, plain), mesh, material);
+            r.DrawDistance = drawDistance;
+            r.PlainOnly = true;
+            r.CastsShadow = false;
         }
     }
 
@@ -115,7 +143,7 @@ public sealed class TownContent
         SceneObject root = scene.Create("Town");
         SceneObject meshes = scene.Create("Town meshes", root);
         StaticBatch.Place(scene, meshes, Meshes);
-        PlainerFarProps(meshes);
+        PlainerProps(scene, meshes, scene.Create("Town props on low", root), PlainProps);
         PlaceSolids(scene, scene.Create("Town solids", root));
         TownLife.Place(scene, root, this);
     }

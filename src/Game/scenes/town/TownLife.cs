@@ -39,6 +39,11 @@ internal static class TownLife
         }
     }
 
+    // On the plainest setting, lamp heads are drawn within the first distance, the pools of lamp light on the road and
+    // the blocks' lit windows and signs (over facades that show their windows anyway) within the second: each is a
+    // draw of its own, and far off a few pixels.
+    private const float PlainGlowDistance = 140, PlainPoolDistance = 70;
+
     // The light with its warm-up, and its two glow objects: the lit head and the pool it throws on the ground.
     private static void Lamp(Scene scene, SceneObject parent, LampSpot spot)
     {
@@ -51,13 +56,17 @@ internal static class TownLife
         SceneObject head = scene.Create("Glow", lamp);
         head.LocalScale = mast ? new Vector3(2.2f, 0.12f, 0.5f) : new Vector3(0.4f, 0.06f, 0.6f);
         head.LocalPosition = new Vector3(0, -0.08f, 0);
-        MeshRenderer.On(head, Meshes.Box, TownLook.LampGlow).DrawDistance = 300;
+        MeshRenderer glow = MeshRenderer.On(head, Meshes.Box, TownLook.LampGlow);
+        glow.DrawDistance = 300;
+        glow.DetailDistance = PlainGlowDistance;
 
         SceneObject pool = scene.Create("Light pool", lamp);
         float size = mast ? 26 : 10;
         pool.LocalPosition = new Vector3(0, -spot.Head.Y + 0.06f, 0);
         pool.LocalScale = new Vector3(size, 1, size);
-        MeshRenderer.On(pool, Meshes.Plane, TownLook.LampPool).DrawDistance = 140;
+        MeshRenderer light = MeshRenderer.On(pool, Meshes.Plane, TownLook.LampPool);
+        light.DrawDistance = 140;
+        light.DetailDistance = PlainPoolDistance;
         lamp.Add(new lightac { LightTex = [head, pool] });
     }
 
@@ -66,7 +75,9 @@ internal static class TownLife
     {
         SceneObject group = scene.Create(glow.Name, parent);
         SceneObject lit = scene.Create("Lit", group);
-        MeshRenderer.On(lit, glow.Mesh, glow.Material).DrawDistance = 360;
+        MeshRenderer r = MeshRenderer.On(lit, glow.Mesh, glow.Material);
+        r.DrawDistance = 360;
+        r.DetailDistance = PlainPoolDistance;
         group.Add(new lightacsure { saniye = glow.Delay, LightTex = [lit] });
     }
 
