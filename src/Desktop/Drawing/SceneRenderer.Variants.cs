@@ -42,7 +42,8 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.Mesh == null) continue;
+            // What stands in for other meshes on low only is never drawn on the other qualities.
+            if (r.Mesh == null || (r.PlainOnly && Quality != RenderQuality.Low)) continue;
             PrepareMesh(r, r.Mesh, lamps, shadow);
             if (Quality == RenderQuality.Low && r.PlainMesh != null) PrepareMesh(r, r.PlainMesh, lamps, shadow);
         }
