@@ -57,16 +57,14 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         if (Unsafe.IsNullRef(ref entry))
         {
             entry = ref meshes.Add(mesh, Upload(mesh), mesh.Version);
-            entry.SeeThrough = HasSeeThroughColours(mesh);
-            entry.Size = LongestEdge(mesh);
+            (entry.SeeThrough, entry.Size) = MeshFacts(mesh);
         }
         else if (entry.Version != mesh.Version)
         {
             UnloadMesh(entry.Copy);
             entry.Copy = Upload(mesh);
             entry.Version = mesh.Version;
-            entry.SeeThrough = HasSeeThroughColours(mesh);
-            entry.Size = LongestEdge(mesh);
+            (entry.SeeThrough, entry.Size) = MeshFacts(mesh);
         }
         entry.LastUsed = frame;
         seeThrough = entry.SeeThrough;
@@ -84,7 +82,7 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
         if (Unsafe.IsNullRef(ref entry))
         {
             entry = ref textures.Add(texture, Upload(texture), texture.Version);
-            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
+            entry.SeeThrough = TextureFacts(texture);
         }
         else if (entry.Version != texture.Version)
         {
@@ -98,7 +96,7 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
                 entry.Copy = Upload(texture);
             }
             entry.Version = texture.Version;
-            entry.SeeThrough = HasSeeThroughTexels(texture.Pixels);
+            entry.SeeThrough = TextureFacts(texture);
         }
         entry.LastUsed = frame;
         seeThrough = entry.SeeThrough;
@@ -121,6 +119,17 @@ internal sealed unsafe class GpuCache(FontSet fonts) : IDisposable
             meshFacts[mesh] = known = (mesh.Version, HasSeeThroughColours(mesh), LongestEdge(mesh));
         (seeThrough, longestEdge) = (known.SeeThrough, known.Edge);
     }
+
+    // Worked out for the upload, unless already worked out for this version ahead of it.
+    private (bool SeeThrough, float Edge) MeshFacts(EMesh mesh) =>
+        meshFacts.TryGetValue(mesh, out (int Version, bool SeeThrough, float Edge) known) && known.Version == mesh.Version
+            ? (known.SeeThrough, known.Edge)
+            : (HasSeeThroughColours(mesh), LongestEdge(mesh));
+
+    private bool TextureFacts(ETexture texture) =>
+        textureFacts.TryGetValue(texture, out (int Version, bool SeeThrough) known) && known.Version == texture.Version
+            ? known.SeeThrough
+            : HasSeeThroughTexels(texture.Pixels);
 
     /// <summary>Whether some of <paramref name="texture"/>'s texels are see-through, without sending it to the card.</summary>
     public bool SeeThrough(ETexture texture)
