@@ -19,26 +19,14 @@ namespace Duzivaru.Engine.Replay;
 /// </remarks>
 public static class BuildFingerprint
 {
-    // One computation per build, shared by a start on another core and the callers that wait for it.
-    private static readonly ConcurrentDictionary<string, Lazy<string>> Known = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// Starts working out the fingerprint of <paramref name="buildList"/>'s build on another core (the level files'
-    /// hash and the hashing library's first load, ~20 ms), so the run made a moment later finds it ready. Returns at
-    /// once; a failure there is met again, and reported, by the caller of <see cref="Of(BuildList)"/>.
-    /// </summary>
-    public static void Prepare(BuildList buildList) => ThreadPool.UnsafeQueueUserWorkItem(static list =>
-    {
-        try { Of(list); }
-        catch (Exception) { }
-    }, buildList, preferLocal: false);
+    private static readonly ConcurrentDictionary<string, string> Known = new(StringComparer.Ordinal);
 
     /// <summary>The fingerprint of the engine, <paramref name="gameAssemblies"/> and the files under <paramref name="contentFolder"/>.</summary>
     public static string Of(IEnumerable<Assembly> gameAssemblies, string? contentFolder)
     {
         Assembly[] parts = [typeof(BuildFingerprint).Assembly, PhysicsWorld.SolverAssembly, .. gameAssemblies.Distinct().OrderBy(a => a.FullName, StringComparer.Ordinal)];
         string key = string.Join(";", parts.Select(a => a.FullName)) + "|" + contentFolder;
-        return Known.GetOrAdd(key, _ => new Lazy<string>(() => Compute(parts, contentFolder))).Value;
+        return Known.GetOrAdd(key, _ => Compute(parts, contentFolder));
     }
 
     /// <summary>The fingerprint of the build whose scenes are in <paramref name="buildList"/>, with the level files beside the game.</summary>
