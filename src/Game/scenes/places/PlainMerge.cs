@@ -11,16 +11,14 @@ namespace Duzivaru.Game.scenes.places;
 /// <remarks>Build time only: <see cref="Add"/> takes the piece at its pose then, so add it once it is placed.</remarks>
 internal sealed class PlainMerge
 {
-    private readonly Dictionary<Material, MeshBuilder> byMaterial = [];
+    // One endless cell: the pieces are grouped by material alone.
+    private readonly StaticBatch batch = new(float.PositiveInfinity);
 
     /// <summary>Merges <paramref name="piece"/> at its object's world pose and leaves it out on the plainest setting.</summary>
     public void Add(MeshRenderer piece)
     {
         if (piece.Mesh is not { } mesh || piece.Material is not { } material) return;
-        if (!byMaterial.TryGetValue(material, out MeshBuilder? b)) byMaterial[material] = b = new MeshBuilder();
-        if (b.VertexCount + mesh.Positions.Length > Mesh.MaxVertices) return;
-        b.Transform = piece.Owner.WorldMatrix;
-        b.AddMesh(mesh);
+        batch.Add(mesh, piece.Owner.WorldMatrix, material);
         piece.DetailDistance = 0;
     }
 
@@ -28,9 +26,9 @@ internal sealed class PlainMerge
     public void Place(Scene scene, string name)
     {
         SceneObject holder = scene.Create(name);
-        foreach ((Material material, MeshBuilder b) in byMaterial)
+        foreach ((string part, Mesh mesh, Material material, float _) in batch.Build(name))
         {
-            MeshRenderer r = MeshRenderer.On(scene.Create($"{name} {material.Name}", holder), b.Build($"{name} {material.Name}"), material);
+            MeshRenderer r = MeshRenderer.On(scene.Create(part, holder), mesh, material);
             r.PlainOnly = true;
             r.CastsShadow = false;
         }
