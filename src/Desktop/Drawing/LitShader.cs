@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Duzivaru.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -61,12 +60,12 @@ internal sealed unsafe class LitShader : IDisposable
     private sealed class Variant(Shader shader)
     {
         public readonly Shader Shader = shader;
-        public readonly int UvOffset = Loc(shader, "uvOffset\0"u8), UvScale = Loc(shader, "uvScale\0"u8), Emission = Loc(shader, "emission\0"u8), Gloss = Loc(shader, "gloss\0"u8);
-        public readonly int SunDir = Loc(shader, "sunDir\0"u8), SunColor = Loc(shader, "sunColor\0"u8), SkyAmbient = Loc(shader, "skyAmbient\0"u8);
-        public readonly int GroundAmbient = Loc(shader, "groundAmbient\0"u8), FogColor = Loc(shader, "fogColor\0"u8), FogRange = Loc(shader, "fogRange\0"u8), ViewPos = Loc(shader, "viewPos\0"u8);
-        public readonly int LampCount = Loc(shader, "lampCount\0"u8), LampPos = Loc(shader, "lampPos\0"u8), LampColor = Loc(shader, "lampColor\0"u8), LampRange = Loc(shader, "lampRange\0"u8);
-        public readonly int Exposure = Loc(shader, "exposure\0"u8), SkyTop = Loc(shader, "skyTop\0"u8), SkyHorizon = Loc(shader, "skyHorizon\0"u8), SkyGround = Loc(shader, "skyGround\0"u8);
-        public readonly int LightVP = Loc(shader, "lightVP\0"u8), ShadowTexel = Loc(shader, "shadowTexel\0"u8);
+        public readonly int UvOffset = Loc(shader, "uvOffset"), UvScale = Loc(shader, "uvScale"), Emission = Loc(shader, "emission"), Gloss = Loc(shader, "gloss");
+        public readonly int SunDir = Loc(shader, "sunDir"), SunColor = Loc(shader, "sunColor"), SkyAmbient = Loc(shader, "skyAmbient");
+        public readonly int GroundAmbient = Loc(shader, "groundAmbient"), FogColor = Loc(shader, "fogColor"), FogRange = Loc(shader, "fogRange"), ViewPos = Loc(shader, "viewPos");
+        public readonly int LampCount = Loc(shader, "lampCount"), LampPos = Loc(shader, "lampPos"), LampColor = Loc(shader, "lampColor"), LampRange = Loc(shader, "lampRange");
+        public readonly int Exposure = Loc(shader, "exposure"), SkyTop = Loc(shader, "skyTop"), SkyHorizon = Loc(shader, "skyHorizon"), SkyGround = Loc(shader, "skyGround");
+        public readonly int LightVP = Loc(shader, "lightVP"), ShadowTexel = Loc(shader, "shadowTexel");
         // What was last sent, so an unchanged uniform is not sent again; NaN never equals, so the first draw sends.
         public Vector2 SentOffset = new(float.NaN), SentScale = new(float.NaN);
         public Vector3 SentEmission = new(float.NaN);
@@ -74,11 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
         public int SentLamps = -1;
         public int Frame = -1;
 
-        // Names as UTF-8 with their end mark, so finding a place makes no string.
-        private static int Loc(Shader s, ReadOnlySpan<byte> name)
-        {
-            fixed (byte* p = name) return GetShaderLocation(s, (sbyte*)p);
-        }
+        private static int Loc(Shader s, string name) => GetShaderLocation(s, name);
     }
 
     public LitShader()
@@ -288,54 +283,21 @@ internal sealed unsafe class LitShader : IDisposable
         return v;
     }
 
-    // Each stage's text is put together as UTF-8 in a buffer kept for the next compile, the sources encoded once:
-    // a compile then makes no string of its own.
-    private static readonly byte[] VertexSource = Encoding.UTF8.GetBytes(Shaders.LitVertex);
-    private static readonly byte[] FragmentSource = Encoding.UTF8.GetBytes(Shaders.LitFragment);
-    private byte[] vertexText = [], fragmentText = [];
-
+    // Compiles run before a scene first draws (Prepare), so the strings made here are not made in play.
     private Variant? Compile(LitFeatures features)
     {
-        Span<byte> defines = stackalloc byte[160];
-        int length = Defines(features, defines);
-        Join(ref vertexText, defines[..length], VertexSource);
-        Join(ref fragmentText, defines[..length], FragmentSource);
-        Shader shader;
-        fixed (byte* vs = vertexText)
-        fixed (byte* fs = fragmentText)
-            shader = LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
+        string defines = "#version 330\n"
+                         + ((features & LitFeatures.Lamps) != 0 ? "#define LAMPS\n" : "")
+                         + ((features & LitFeatures.VertexLamps) != 0 ? "#define VERTEX_LAMPS\n" : "")
+                         + ((features & LitFeatures.Gloss) != 0 ? "#define GLOSS\n" : "")
+                         + ((features & LitFeatures.Unlit) != 0 ? "#define UNLIT\n" : "")
+                         + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
+                         + ((features & LitFeatures.Shadow) != 0 ? "#define SHADOW\n" : "")
+                         + ((features & LitFeatures.SoftShadow) != 0 ? "#define SOFT_SHADOW\n" : "");
+        Shader shader = LoadShaderFromMemory(defines + Shaders.LitVertex, defines + Shaders.LitFragment);
         if (!IsShaderValid(shader)) return null;
         Compiled++;
         return new Variant(shader);
-    }
-
-    private static int Defines(LitFeatures features, Span<byte> into)
-    {
-        int n = Put(into, 0, "#version 330\n"u8);
-        if ((features & LitFeatures.Lamps) != 0) n = Put(into, n, "#define LAMPS\n"u8);
-        if ((features & LitFeatures.VertexLamps) != 0) n = Put(into, n, "#define VERTEX_LAMPS\n"u8);
-        if ((features & LitFeatures.Gloss) != 0) n = Put(into, n, "#define GLOSS\n"u8);
-        if ((features & LitFeatures.Unlit) != 0) n = Put(into, n, "#define UNLIT\n"u8);
-        if ((features & LitFeatures.Cutout) != 0) n = Put(into, n, "#define CUTOUT\n"u8);
-        if ((features & LitFeatures.Shadow) != 0) n = Put(into, n, "#define SHADOW\n"u8);
-        if ((features & LitFeatures.SoftShadow) != 0) n = Put(into, n, "#define SOFT_SHADOW\n"u8);
-        return n;
-    }
-
-    private static int Put(Span<byte> into, int at, ReadOnlySpan<byte> text)
-    {
-        text.CopyTo(into[at..]);
-        return at + text.Length;
-    }
-
-    // The defines, then the source, then the end mark C wants; the buffer grows only for the first compile.
-    private static void Join(ref byte[] buffer, ReadOnlySpan<byte> defines, byte[] source)
-    {
-        int length = defines.Length + source.Length + 1;
-        if (buffer.Length < length) buffer = new byte[length + 256];
-        defines.CopyTo(buffer);
-        source.CopyTo(buffer.AsSpan(defines.Length));
-        buffer[length - 1] = 0;
     }
 
     private void SendFrame(Variant v)

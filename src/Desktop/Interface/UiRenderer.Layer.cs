@@ -128,10 +128,7 @@ internal sealed partial class UiRenderer : IDisposable
             float width = TextDrawer.Measure(fonts.Pick(l.Bold, size), l.TextSpan, size) / layerScale;
             if (width > r.Width) r = new Rect(r.X - (width - r.Width), r.Y, r.Width + 2 * (width - r.Width), r.Height);
         }
-        Rectangle px = r.Inflate(Margin).ToPixels(layerScale);
-        if (rect.Clip.Width > 1e5f) return px;
-        Rectangle clip = rect.Clip.ToPixels(layerScale);
-        return UiLayerPlan.Overlap(px, clip) ? Intersect(px, clip) : default;
+        return r.Inflate(Margin).Intersect(rect.Clip).ToPixels(layerScale);
     }
 
     // A see-through panel (a fade at rest), an empty label: nothing on screen, so nothing for others to wait on.
@@ -151,12 +148,6 @@ internal sealed partial class UiRenderer : IDisposable
             }
         }
         return false;
-    }
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Min(a.X + a.Width, b.X + b.Width) - x, MathF.Min(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     // Whole pixels inside the window, so the quad copies texels one for one.
