@@ -1,4 +1,7 @@
 using System.Numerics;
+using Duzivaru.Engine;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Engine.Physics;
 using Duzivaru.Engine.Rendering;
 using Duzivaru.Engine.Store;
 using Duzivaru.Engine.Ui;
@@ -6,6 +9,7 @@ using Duzivaru.Engine.Vehicles;
 using Duzivaru.Game.level;
 using Duzivaru.Game.progress;
 using Duzivaru.Game.props;
+using Duzivaru.Game.scenes;
 using Duzivaru.Game.scenes.town;
 using Xunit.Abstractions;
 
@@ -141,5 +145,27 @@ public sealed class FreeRoamAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Host.RunFor(15);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ARunNobodySees_BuildsTheTownWithoutItsDrawnOnlyPieces_AndTheSameSolids()
+    {
+        (int Pieces, List<string> Solids) Build(bool presented)
+        {
+            using var host = new HeadlessHost(GameScenes.Create(), null, new RunOptions { Presented = presented });
+            Scene scene = host.Boot(FreeScene.Name);
+            var renderers = new List<MeshRenderer>();
+            scene.FindAllComponents(renderers, includeHidden: true);
+            var colliders = new List<Collider>();
+            scene.FindAllComponents(colliders, includeHidden: true);
+            return (renderers.Count(r => r.PlainOnly && r.Owner.Parent?.Name == "Town props on low"),
+                    colliders.Select(c => $"{c.Owner.Name} {c.GetType().Name} {c.Owner.Position} {c.Center}").ToList());
+        }
+
+        (int shownPieces, List<string> shownSolids) = Build(presented: true);
+        (int unseenPieces, List<string> unseenSolids) = Build(presented: false);
+        Assert.True(shownPieces > 100, $"{shownPieces} pieces when shown");
+        Assert.Equal(0, unseenPieces);
+        Assert.Equal(shownSolids, unseenSolids);
     }
 }

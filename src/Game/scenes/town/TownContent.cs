@@ -41,9 +41,12 @@ public sealed class TownContent
 
     /// <summary>
     /// The props' meshes (those with a draw distance) cut into small cells, drawn on the plainest setting only, each
-    /// within its own draw distance, in place of the whole meshes.
+    /// within its own draw distance, in place of the whole meshes. Cut at the first read (the first drawn load of
+    /// the town), several meshes at once.
     /// </summary>
-    public List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> PlainProps { get; private set; } = [];
+    public List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> PlainProps => plainProps.Value;
+
+    private Lazy<List<(string Name, Mesh Mesh, Material Material, float DrawDistance)>> plainProps = new(() => []);
 
     /// <summary>Solid boxes (buildings, walls, decks, ramps, trunks).</summary>
     public List<SolidBox> Boxes { get; } = [];
@@ -95,8 +98,9 @@ public sealed class TownContent
         TownYard.Build(town);
         TownStreetProps.Build(town);
         TownTour.Build(town);
-        town.Meshes = town.Batch.Build("town");
-        town.PlainProps = PropPieces(town.Meshes);
+        List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes = town.Batch.Build("town");
+        town.Meshes = meshes;
+        town.plainProps = new(() => PropPieces(meshes));
         return town;
     }
 
@@ -109,18 +113,22 @@ public sealed class TownContent
     private const float PlainPropsDistance = 80;
     private const float FarPropsDistance = 250;
 
+    // Each prop mesh is cut by one thread, several meshes at once; the pieces keep the meshes' order.
     private static List<(string, Mesh, Material, float)> PropPieces(List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes)
     {
-        var pieces = new List<(string, Mesh, Material, float)>();
+        List<(Mesh Mesh, Material Material, float DrawDistance)> props = [];
         foreach ((string _, Mesh mesh, Material material, float drawDistance) in meshes)
-        {
-            if (float.IsPositiveInfinity(drawDistance)) continue;
-            foreach (Mesh piece in MeshCells.Split(mesh, PropCell)) pieces.Add((piece.Name, piece, material, MathF.Min(drawDistance, PlainPropsDistance)));
-        }
+            if (!float.IsPositiveInfinity(drawDistance)) props.Add((mesh, material, drawDistance));
+        var cut = new List<Mesh>[props.Count];
+        Parallel.For(0, props.Count, i => cut[i] = MeshCells.Split(props[i].Mesh, PropCell));
+        var pieces = new List<(string, Mesh, Material, float)>();
+        for (int i = 0; i < props.Count; i++)
+            foreach (Mesh piece in cut[i]) pieces.Add((piece.Name, piece, props[i].Material, MathF.Min(props[i].DrawDistance, PlainPropsDistance)));
         return pieces;
     }
 
-    private static void PlainerProps(Scene scene, SceneObject meshes, SceneObject plain, List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> pieces)
+    // A run that nothing draws (headless) gets no pieces: they hold no collider and only stand in for drawn meshes.
+    private void PlainerProps(Scene scene, SceneObject meshes, SceneObject plain)
     {
         foreach (SceneObject child in meshes.Children)
         {
@@ -128,7 +136,8 @@ public sealed class TownContent
             if (r.Material == TownLook.RoofKit || !float.IsPositiveInfinity(r.DrawDistance)) r.DetailDistance = 0;
             else if (r.Material == TownLook.Props) r.DetailDistance = FarPropsDistance;
         }
-        foreach ((string name, Mesh mesh, Material material, float drawDistance) in pieces)
+        if (!scene.Platform.Presented) return;
+        foreach ((string name, Mesh mesh, Material material, float drawDistance) in PlainProps)
         {
             MeshRenderer r = MeshRenderer.On(scene.Create(name, plain), mesh, material);
             r.DrawDistance = drawDistance;
@@ -143,7 +152,7 @@ public sealed class TownContent
         SceneObject root = scene.Create("Town");
         SceneObject meshes = scene.Create("Town meshes", root);
         StaticBatch.Place(scene, meshes, Meshes);
-        PlainerProps(scene, meshes, scene.Create("Town props on low", root), PlainProps);
+        PlainerProps(scene, meshes, scene.Create("Town props on low", root));
         PlaceSolids(scene, scene.Create("Town solids", root));
         TownLife.Place(scene, root, this);
     }
