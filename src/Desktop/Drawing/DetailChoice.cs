@@ -17,6 +17,6 @@ internal static class DetailChoice
     {
         if (quality != RenderQuality.Low) return r.PlainOnly ? null : r.Mesh;
         if (float.IsPositiveInfinity(r.DetailDistance)) return r.Mesh;
-        return bounds.DistanceSquaredTo(eye) >= r.DetailDistance * r.DetailDistance ? r.PlainMesh : r.Mesh;
+        return (r.DetailBounds ?? bounds).DistanceSquaredTo(eye) >= r.DetailDistance * r.DetailDistance ? r.PlainMesh : r.Mesh;
     }
 }

@@ -27,6 +27,13 @@ public sealed class MeshRenderer : Component
     public float DetailDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>
+    /// The world box <see cref="DetailDistance"/> is measured to, when not the mesh's own: meshes that hand over to one
+    /// merged plain copy together (a town's cell) share their cell's box, so all switch at the same distance. For
+    /// objects that never move.
+    /// </summary>
+    public Bounds? DetailBounds { get; set; }
+
+    /// <summary>
     /// True: drawn on the plainest drawing setting only, where it stands in for a renderer left out there; the finer
     /// settings leave it out (a large batched mesh cut into small pieces that the view and the draw distance can cull).
     /// </summary>

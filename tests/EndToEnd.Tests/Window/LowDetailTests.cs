@@ -30,6 +30,45 @@ public sealed class LowDetailTests
         Assert.True(low < medium * 0.75, $"low {low} vertices against medium {medium}");
     }
 
+    [Fact]
+    public void OnLow_AFarCellOfTheTown_IsOneMergedMesh_ThatTakesOverFromAllItsMeshesAtOnce_AndMediumNeverDrawsIt()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        Scene scene = host.Boot("free");
+        SceneObject town = scene.Find("Town")!;
+        var holders = new List<MeshRenderer>();
+        town.FindChild("Town far off on low")!.GetAllInChildren(holders);
+        var whole = new List<MeshRenderer>();
+        town.FindChild("Town meshes")!.GetAllInChildren(whole);
+        Assert.True(holders.Count >= 8, $"{holders.Count} far cells");
+        var eyes = new List<Vector3>();
+        for (int x = -600; x <= 600; x += 37) eyes.Add(new Vector3(x, 2, x * 0.6f - 40));
+        foreach (MeshRenderer far in holders)
+        {
+            Assert.True(far.PlainOnly);
+            Assert.False(far.CastsShadow);
+            Bounds box = far.Mesh!.Bounds;
+            List<MeshRenderer> members = whole.Where(r => r.DetailBounds == box).ToList();
+            Assert.True(members.Count >= 2, $"{far.Owner.Name}: {members.Count} meshes merged");
+            Assert.Equal(members.Sum(r => r.Mesh!.Indices.Length), far.PlainMesh!.Indices.Length);
+            Assert.Equal(members.Sum(r => r.Mesh!.Positions.Length), far.PlainMesh.Positions.Length);
+            foreach (Vector3 eye in eyes)
+            {
+                bool plain = DetailChoice.MeshFor(far, box, eye, RenderQuality.Low) == far.PlainMesh;
+                foreach (MeshRenderer r in members)
+                {
+                    // No gap and no cell drawn twice: a member draws itself exactly while the merged copy does not.
+                    Assert.Equal(plain ? null : r.Mesh, DetailChoice.MeshFor(r, r.WorldBounds, eye, RenderQuality.Low));
+                    Assert.Same(r.Mesh, DetailChoice.MeshFor(r, r.WorldBounds, eye, RenderQuality.Medium));
+                }
+                Assert.Null(DetailChoice.MeshFor(far, box, eye, RenderQuality.Medium));
+                Assert.Null(DetailChoice.MeshFor(far, box, eye, RenderQuality.High));
+            }
+        }
+        Assert.Contains(eyes, e => holders.Any(f => DetailChoice.MeshFor(f, f.Mesh!.Bounds, e, RenderQuality.Low) == f.PlainMesh));
+        Assert.Contains(eyes, e => holders.Any(f => DetailChoice.MeshFor(f, f.Mesh!.Bounds, e, RenderQuality.Low) == f.Mesh));
+    }
+
     [Theory]
     [InlineData("park18")]
     [InlineData("park14")]
@@ -121,7 +160,13 @@ public sealed class LowDetailTests
         List<Bounds> standIns = renderers.Where(r => r.PlainOnly).Select(r => new Bounds(r.WorldBounds.Min - slack, r.WorldBounds.Max + slack)).ToList();
         foreach (MeshRenderer r in renderers.Where(r => r.Mesh != null && !float.IsPositiveInfinity(r.DetailDistance)))
         {
-            if (r.PlainMesh is { } plain)
+            if (r.PlainMesh is { } merged && renderers.Any(o => o.DetailBounds == r.Mesh!.Bounds))
+            {
+                // A town cell's far copy merges the meshes that hand over to it: it lies within their shared box.
+                Bounds cell = r.Mesh!.Bounds;
+                Assert.True(new Bounds(cell.Min - slack, cell.Max + slack).Contains(merged.Bounds.Min) && new Bounds(cell.Min - slack, cell.Max + slack).Contains(merged.Bounds.Max), r.Owner.Name);
+            }
+            else if (r.PlainMesh is { } plain)
             {
                 Assert.True(plain.Positions.Length < r.Mesh!.Positions.Length, $"{r.Owner.Name}: plain {plain.Positions.Length} against {r.Mesh.Positions.Length}");
                 // Within a few centimetres: eight sides cut a wheel's rim a little inside its twelve.

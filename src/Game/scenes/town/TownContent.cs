@@ -48,6 +48,11 @@ public sealed class TownContent
 
     private Lazy<List<(string Name, Mesh Mesh, Material Material, float DrawDistance)>> plainProps = new(() => []);
 
+    /// <summary>The cells the plainest setting draws as one merged mesh each from far off; made at the first read, like <see cref="PlainProps"/>.</summary>
+    public List<TownFarCell> FarCells => farCells.Value;
+
+    private Lazy<List<TownFarCell>> farCells = new(() => []);
+
     /// <summary>Solid boxes (buildings, walls, decks, ramps, trunks).</summary>
     public List<SolidBox> Boxes { get; } = [];
 
@@ -101,6 +106,7 @@ public sealed class TownContent
         List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes = town.Batch.Build("town");
         town.Meshes = meshes;
         town.plainProps = new(() => PropPieces(meshes));
+        town.farCells = new(() => TownFarCell.Build(meshes, town.Batch.CellSize, TownLook.Props, MergesFar));
         return town;
     }
 
@@ -112,6 +118,14 @@ public sealed class TownContent
     private const float PropCell = 40;
     private const float PlainPropsDistance = 80;
     private const float FarPropsDistance = 250;
+
+    // Beyond FarDistance from its cell's box a cell's buildings and ground are drawn as one merged mesh without
+    // textures (the fog has a fifth of them there): on a software renderer each draw costs about as much as a few
+    // hundred vertices, and a far cell held a dozen. Its road markings stand in for the cell near by.
+    private const float FarDistance = 200;
+
+    private static bool MergesFar(Material m) =>
+        m.MainTexture != null && m != TownLook.RoofKit && m != TownLook.Water && !m.Unlit && !m.Transparent && m.Color.A >= 1;
 
     // Each prop mesh is cut by one thread, several meshes at once; the pieces keep the meshes' order.
     private static List<(string, Mesh, Material, float)> PropPieces(List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes)
@@ -128,7 +142,7 @@ public sealed class TownContent
     }
 
     // A run that nothing draws (headless) gets no pieces: they hold no collider and only stand in for drawn meshes.
-    private void PlainerProps(Scene scene, SceneObject meshes, SceneObject plain)
+    private void PlainerProps(Scene scene, SceneObject meshes, SceneObject plain, SceneObject far)
     {
         foreach (SceneObject child in meshes.Children)
         {
@@ -144,6 +158,19 @@ public sealed class TownContent
             r.PlainOnly = true;
             r.CastsShadow = false;
         }
+        foreach (TownFarCell cell in FarCells)
+        {
+            meshes.Children[cell.Holder].Get<MeshRenderer>()!.DetailDistance = 0;
+            foreach (int m in cell.Members)
+            {
+                MeshRenderer member = meshes.Children[m].Get<MeshRenderer>()!;
+                member.DetailDistance = FarDistance;
+                member.DetailBounds = cell.Box;
+            }
+            MeshRenderer r = MeshRenderer.On(scene.Create(cell.Far.Name, far), cell.Near, TownLook.Props).WithPlainCopy(cell.Far, FarDistance);
+            r.PlainOnly = true;
+            r.CastsShadow = false;
+        }
     }
 
     /// <summary>Puts the town into a scene: meshes, solids grouped by cell, and the parts that live (lamps, glows, belts, billboards, cones).</summary>
@@ -152,7 +179,7 @@ public sealed class TownContent
         SceneObject root = scene.Create("Town");
         SceneObject meshes = scene.Create("Town meshes", root);
         StaticBatch.Place(scene, meshes, Meshes);
-        PlainerProps(scene, meshes, scene.Create("Town props on low", root));
+        PlainerProps(scene, meshes, scene.Create("Town props on low", root), scene.Create("Town far off on low", root));
         PlaceSolids(scene, scene.Create("Town solids", root));
         TownLife.Place(scene, root, this);
     }
