@@ -125,7 +125,7 @@ public sealed class TownContent
     private const float FarDistance = 200;
 
     private static bool MergesFar(Material m) =>
-        m.MainTexture != null && m != TownLook.RoofKit && m != TownLook.Water && !m.Unlit && !m.Transparent && m.Color.A >= 1;
+        m != TownLook.Props && m != TownLook.RoofKit && m != TownLook.Water && !m.Unlit && !m.Transparent && m.Color.A >= 1;
 
     // Each prop mesh is cut by one thread, several meshes at once; the pieces keep the meshes' order.
     private static List<(string, Mesh, Material, float)> PropPieces(List<(string Name, Mesh Mesh, Material Material, float DrawDistance)> meshes)

@@ -42,7 +42,7 @@ internal static class TownLife
     // On the plainest setting, lamp heads are drawn within the first distance, the pools of lamp light on the road and
     // the blocks' lit windows and signs (over facades that show their windows anyway) within the second: each is a
     // draw of its own, and far off a few pixels.
-    private const float PlainGlowDistance = 140, PlainPoolDistance = 70;
+    private const float PlainGlowDistance = 100, PlainPoolDistance = 70;
 
     // The light with its warm-up, and its two glow objects: the lit head and the pool it throws on the ground.
     private static void Lamp(Scene scene, SceneObject parent, LampSpot spot)
