@@ -39,12 +39,10 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        Native = new World
-        {
-            SubstepCount = SubSteps,
-            SolveMode = SolveMode.Deterministic,
-            SolverIterations = (8, 4),
-        };
+        Native = TakeWorld();
+        Native.SubstepCount = SubSteps;
+        Native.SolveMode = SolveMode.Deterministic;
+        Native.SolverIterations = (8, 4);
         Native.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         filter = new ContactFilter(this, Native.NarrowPhaseFilter);
         Native.NarrowPhaseFilter = filter;
