@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
             SubscribeEvents(body);
             KeepAside(c, body);
         }
+        StepRoom.Make(Native, Native.RigidBodies.Count);
         prepared = true;
     }
 
