@@ -85,6 +85,8 @@ public sealed partial class PhysicsWorld
             body.SetMassInertia();
             body.SetMassInertia(10);
         }
+        // The tables' look-up by name is paid here too, not in the scene's load.
+        StepRoom.Make(world, movers.Length + 1);
         for (int i = 0; i < 3; i++) world.Step(0.02f, multiThread: false);
         world.DynamicTree.RayCast(new JVector(0, 10, 0), -JVector.UnitY, null, null, out _, out _, out _);
     }

@@ -1,51 +1,39 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace Duzivaru.Engine.Physics;
 
 /// <summary>
-/// Room for the physics library's per-step tables, made at the load: its deterministic solve keeps a table from body
-/// to island, a stack of islands going to sleep and lists of the step's contacts and islands in solving order, all
-/// cleared every step and grown as needed, so the first steps over a scene of a thousand bodies grew them (~140 KB in
-/// the race's and the town's first two steps).
+/// Room for the physics library's two per-step tables, made at the load: its deterministic solve keeps a table from
+/// body to island and a stack of islands going to sleep, both emptied every step and grown as needed, so the first
+/// steps over a scene of a thousand bodies grew them (~140 KB in the race's and ~225 KB in the town's first two steps).
 /// </summary>
 /// <remarks>
 /// The library offers no setting for them, so they are found by name; a later version without them is simply not
-/// helped (a test names them, so it fails and says so). Their room changes no result: all are emptied every step,
-/// the table is only looked up, the stack and the lists are taken in the order filled.
+/// helped (a test names them, so it fails and says so). Their room changes no result: the table is only looked up,
+/// the stack is taken in the order filled.
 /// </remarks>
 internal static class StepRoom
 {
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
-    // Room in the lists of one step's contacts, constraints and islands: more than a scene holds at its start.
-    private const int ListRoom = 256;
+    /// <summary>The tables' field names in the library's world.</summary>
+    public static readonly string[] Tables = ["handleToIsland", "inactivateIslands"];
 
-    /// <summary>The tables, by field name: the first <see cref="PerBody"/> sized for the bodies, the rest lists.</summary>
-    public static readonly string[] Tables =
-        ["handleToIsland", "inactivateIslands", "islandRanges", "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "dispatchArbiters"];
+    private static readonly FieldInfo? IslandOfBody = Field(Tables[0], typeof(Dictionary<int, int>));
+    private static readonly FieldInfo? GoingToSleep = Field(Tables[1], typeof(Stack<(Island, bool)>));
 
-    private const int PerBody = 2;
+    /// <summary>True when both tables were found in the library's world, of the kinds expected.</summary>
+    public static bool AllFound => IslandOfBody != null && GoingToSleep != null;
 
-    private static readonly (FieldInfo Field, MethodInfo Ensure)?[] Found = [.. Tables.Select(Find)];
-
-    /// <summary>True when every table was found in the library's world.</summary>
-    public static bool AllFound => Found.All(f => f != null);
-
-    /// <summary>Gives each table room for <paramref name="bodies"/> entries.</summary>
+    /// <summary>Gives both tables room for <paramref name="bodies"/> entries.</summary>
     public static void Make(World world, int bodies)
     {
-        for (int i = 0; i < Found.Length; i++)
-        {
-            if (Found[i] is not var (field, ensure)) continue;
-            if (field.GetValue(world) is { } table) ensure.Invoke(table, [i < PerBody ? bodies : ListRoom]);
-        }
+        if (IslandOfBody?.GetValue(world) is Dictionary<int, int> table) table.EnsureCapacity(bodies);
+        if (GoingToSleep?.GetValue(world) is Stack<(Island, bool)> stack) stack.EnsureCapacity(bodies);
     }
 
-    private static (FieldInfo, MethodInfo)? Find(string name)
-    {
-        FieldInfo? field = typeof(World).GetField(name, Private);
-        MethodInfo? ensure = field?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
-        return field != null && ensure != null ? (field, ensure) : null;
-    }
+    private static FieldInfo? Field(string name, Type kind) =>
+        typeof(World).GetField(name, Private) is { } field && field.FieldType == kind ? field : null;
 }
