@@ -95,6 +95,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
             KeepAside(c, body);
         }
         StepRoom.Make(Native, Native.RigidBodies.Count);
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].Native is { IsValid: true } mover) StepRoom.MakeForMover(mover);
         prepared = true;
     }
 
