@@ -2,8 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using NativeBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
+using NativeBody = Jitter2.Dynamics.RigidBody;
 
 namespace Duzivaru.Engine.Physics;
 

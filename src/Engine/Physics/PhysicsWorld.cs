@@ -73,7 +73,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
     /// <inheritdoc/>
     /// <remarks>
     /// Static colliders hidden at the start (a stage's volumes, the checkpoints ahead) get their bodies now too, kept
-    /// out of the world until they are shown, so showing one in play makes nothing.
+    /// out of the world until they are shown, so showing one in play makes nothing; and the library's per-step tables
+    /// get their room for the bodies there are (<see cref="StepRoom"/>), so its first steps make nothing either.
     /// </remarks>
     public void Prepare()
     {
