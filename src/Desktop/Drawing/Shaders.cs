@@ -185,12 +185,15 @@ internal static class Shaders
         out vec4 finalColor;
         void main() {
             vec3 d = normalize(dir);
-            // One power for either half of the sky, the glow's twelfth power by products, and the sun's direction
-            // comes normalised: a software rasterizer pays for every power on every sky pixel.
+            // One power for either half of the sky, the disc's and the glow's whole powers by repeated squaring, and
+            // the sun's direction comes normalised: a software rasterizer pays for every power on every sky pixel.
             bool above = d.y >= 0.0;
             vec3 c = mix(skyHorizon, above ? skyTop : skyGround, pow(abs(d.y), above ? 0.55 : 0.35));
-            float s = max(-dot(d, sunDir), 0.0), s3 = s * s * s;
-            if (sunDisc == 1) c += sunColor * (pow(s, 900.0) * 2.0 + s3 * s3 * s3 * s3 * 0.18);
+            float s = max(-dot(d, sunDir), 0.0);
+            float s4 = s * s; s4 *= s4;
+            float s128 = s4 * s4; s128 *= s128; s128 *= s128; s128 *= s128; s128 *= s128;
+            float s256 = s128 * s128;
+            if (sunDisc == 1) c += sunColor * (s256 * s256 * s256 * s128 * s4 * 2.0 + s4 * s4 * s4 * 0.18);
         #ifdef CLOUDS
             if (d.y > 0.0) {
                 vec2 uv = d.xz / (d.y + 0.12) * 0.18;
