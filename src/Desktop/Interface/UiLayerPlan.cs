@@ -66,7 +66,11 @@ internal sealed class UiLayerPlan
     public bool Update(IReadOnlyList<UiRect> order, Vector2 screen, double now, Func<UiRect, Rectangle> extent)
     {
         // A new window size moves every element's pixels: all start again.
-        if (screen != lastScreen) entries.Clear();
+        if (screen != lastScreen)
+        {
+            entries.Clear();
+            MakeRoomForPieces(screen);
+        }
         lastScreen = screen;
         if (entries.Count > order.Count) entries.RemoveRange(order.Count, entries.Count - order.Count);
         var hash = new HashCode();
@@ -107,9 +111,8 @@ internal sealed class UiLayerPlan
     // they span the same columns.
     private void CutPieces(Vector2 screen)
     {
-        int columns = Math.Max(1, (int)MathF.Ceiling(screen.X / CellSize)), rows = Math.Max(1, (int)MathF.Ceiling(screen.Y / CellSize));
-        if (cells.Length != columns * rows) cells = new bool[columns * rows];
-        else Array.Clear(cells);
+        (int columns, int rows) = Grid(screen);
+        Array.Clear(cells);
         for (int i = 0; i < entries.Count; i++)
         {
             Rectangle e = entries[i].Extent;
@@ -138,6 +141,18 @@ internal sealed class UiLayerPlan
         float area = 0;
         for (int i = 0; i < pieces.Count; i++) area += pieces[i].Width * pieces[i].Height;
         PiecesArea = area;
+    }
+
+    private static (int Columns, int Rows) Grid(Vector2 screen) =>
+        (Math.Max(1, (int)MathF.Ceiling(screen.X / CellSize)), Math.Max(1, (int)MathF.Ceiling(screen.Y / CellSize)));
+
+    // Made as the window takes its size, so cutting the pieces in play never allocates: a row holds at most every
+    // other cell as a run of its own.
+    private void MakeRoomForPieces(Vector2 screen)
+    {
+        (int columns, int rows) = Grid(screen);
+        if (cells.Length != columns * rows) cells = new bool[columns * rows];
+        pieces.EnsureCapacity(rows * ((columns + 1) / 2));
     }
 
     // The piece that ends where the run starts and spans the same columns, if any (a few dozen pieces at most).
