@@ -81,7 +81,9 @@ internal static class WindowRounds
             }
         }
         (int w, int h) = window.Renderer.View.Size;
-        Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer, which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
+        string laidOn = window.Renderer.View.OverlayDrawn ? "in the 3D view's stretch" : "as quads over its pieces";
+        Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer ({window.Interface.LayerCover / (GetScreenWidth() * GetScreenHeight()):P0} of the window, laid on {laidOn}), " +
+                          $"which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
         for (int q = 0; q < qualities.Length; q++)
         {
             string label = qualities.Length > 1 ? $"{name}@{qualities[q].ToString().ToLowerInvariant()}" : name;

@@ -15,9 +15,10 @@ internal sealed partial class UiRenderer : IDisposable
     // Room round an element's rectangle for what it draws outside it: drop shadows, a button's lip, text's shadow.
     private const float Margin = 24;
 
-    // A layer covering at least this share of the window rides in the view's stretch (one more texture read per
-    // pixel); a smaller one is cheaper as its own quad.
-    private const float StretchShare = 0.5f;
+    // A layer whose pieces cover at least this share of the window rides in the view's stretch (one more texture
+    // read per window pixel); a smaller one is cheaper as its own quads (a read and a blend per pixel they cover).
+    // The garage's main menu, 49% in pieces, measured a little cheaper in the stretch.
+    private const float StretchShare = 0.4f;
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -29,6 +30,9 @@ internal sealed partial class UiRenderer : IDisposable
 
     /// <summary>How many times the layer was drawn (a change to what it holds).</summary>
     public int LayerRedraws { get; private set; }
+
+    /// <summary>Window pixels the layer's pieces cover (0 with no layer).</summary>
+    public float LayerCover => layerHeld ? plan.PiecesArea : 0;
 
     /// <summary>Elements drawn from the layer in the last frame.</summary>
     public int InLayer => layerHeld ? plan.Count : 0;
