@@ -22,9 +22,10 @@ public static class Program
     public static int Run(string[] args, BuildList buildList)
     {
         // Every scene but the smallest shows the cars: their meshes are made on the other cores while the command
-        // line is read, the store opened and the window made; the database library loads beside them.
+        // line is read, the store opened and the window made; the database library and the physics world load beside them.
         Game.scenes.cars.CarMeshes.Prepare();
         ProgressStores.Prepare();
+        Engine.Physics.PhysicsWorld.MakeAhead();
         // The scene named on the command line starts what it can make ahead before the full parse (~40 ms of it).
         string? named = NamedScene(args);
         if (named != null) buildList.Prepare(named);

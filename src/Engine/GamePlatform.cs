@@ -17,7 +17,8 @@ namespace Duzivaru.Engine;
 public sealed class GamePlatform
 {
     private readonly List<string> errors = [];
-    private readonly Queue<(long Frame, Action Work)> posted = new();
+    // Room for a frame's usual posts (an advert closing, a reply arriving), so posting allocates nothing.
+    private readonly Queue<(long Frame, Action Work)> posted = new(16);
     private readonly Lock postedLock = new();
 
     /// <summary>Creates a platform over a store and a build list, with the run's settings (defaults when null).</summary>

@@ -1,24 +1,28 @@
 using Duzivaru.Engine;
 using Duzivaru.Engine.Hosting;
 using Duzivaru.Engine.Physics;
+using Duzivaru.Game.level;
 using Duzivaru.Game.scenes;
 
 namespace Duzivaru.Game.Tests;
 
 /// <summary>
-/// A level's colliders meeting for the first time allocate nothing once the level is built: the frames where two
-/// colliders begin or stop touching are counted too, on a thread that never stepped physics before.
+/// A level driven to its finish allocates nothing once it is built: the frames where two colliders begin or stop
+/// touching, the finish itself (the run kept as the last and the best, the reward paid, the advert, the finish
+/// screen coming up) and the finish screen's count-up are all counted, on a thread that never stepped physics before.
 /// </summary>
 /// <remarks>
 /// The physics library makes a thread's room for its deep-contact search the first time it needs it (~37 KB); the
 /// world gives it that room when it is made. The scene's first two frames are the library's first steps over the
-/// pairs touching from the start (its records of them) and are left out, as are the frames just after a stage's
-/// objects come out (their bodies are made then); the run ends when the level is decided (the run is kept then).
+/// pairs touching from the start (its records of them) and are left out.
 /// </remarks>
 [Collection(nameof(AllocationChecks))]
 public sealed class FirstContactAllocationTests
 {
     private const int FirstSteps = 2;
+
+    // Frames counted after the level is decided: the finish screen counting the reward up, and its buttons waiting.
+    private const int AfterTheFinish = 180;
 
     // The parking levels whose objects stay as built until the finish; in the others a stage's volumes or cones come
     // out on the way, and a collider shown for the first time makes its body then.
@@ -28,7 +32,7 @@ public sealed class FirstContactAllocationTests
     [InlineData("park4")]
     [InlineData("park6")]
     [InlineData("park8")]
-    public void ALevelsFirstContacts_AllocateNothing_OnAFreshThread(string scene)
+    public void ALevelDrivenToItsFinish_AllocatesNothing_AfterItsBuild_OnAFreshThread(string scene)
     {
         // What a process makes once (texts, the library's static tables) is made by a first run on another thread.
         OnFreshThread(() => Drive(scene));
@@ -75,18 +79,20 @@ public sealed class FirstContactAllocationTests
         host.RunFrames(FirstSteps);
         IOutcomeSource? outcome = running.FindComponent<IOutcomeSource>();
         long bytes = 0, startTouches = Touches(running);
-        int measured = 0;
+        int measured = 0, after = 0;
         var frames = new List<string>();
-        for (int frame = 0; frame < 60 * 60 && outcome?.Outcome is null or LevelOutcome.None; frame++)
+        for (int frame = 0; frame < 60 * 60 && after < AfterTheFinish; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrames(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (outcome?.Outcome is not (null or LevelOutcome.None)) continue;
+            if (outcome?.Outcome is not (null or LevelOutcome.None)) after++;
             measured++;
             bytes += allocated;
             if (allocated != 0 && frames.Count < 10) frames.Add($"{allocated} B at {host.Platform.Time.Now:0.00} s");
         }
+        Assert.True(outcome?.Outcome == LevelOutcome.Finished, $"{scene} ended {outcome?.Outcome} after {measured} frames");
+        Assert.Contains(RunReplay.LastRun, host.Platform.Replays.Shelf.Names);
         return new Run(bytes, measured, Touches(running) - startTouches, string.Join(", ", frames));
     }
 

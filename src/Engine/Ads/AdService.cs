@@ -21,6 +21,9 @@ public sealed class AdService
     private static readonly string[] Advertisers = ["Kestrel Tyres", "Bosphorus Cola", "Lale Insurance", "Anatolia Air"];
 
     private readonly GamePlatform platform;
+    private readonly Queue<(Action<string> Closed, string Advertiser)> closedLater = new(4);
+    private readonly Action closeNext;
+    private readonly string initializedLine;
     private int requests;
 
     /// <summary>Adverts requested so far (the next advertiser follows from it).</summary>
@@ -34,6 +37,9 @@ public sealed class AdService
     {
         this.platform = platform;
         Mode = mode;
+        // Made here, so the first advert of a level (often at its finish) allocates nothing for them.
+        closeNext = CloseNext;
+        initializedLine = $"Adverts: simulated, {Mode.ToString().ToLowerInvariant()} mode";
     }
 
     /// <summary>How adverts behave in this run.</summary>
@@ -56,7 +62,7 @@ public sealed class AdService
     {
         if (Initialized) return;
         Initialized = true;
-        platform.Log.Write($"Adverts: simulated, {Mode.ToString().ToLowerInvariant()} mode");
+        platform.Log.Write(initializedLine);
     }
 
     /// <summary>Records the user's consent choice.</summary>
@@ -69,11 +75,18 @@ public sealed class AdService
         string advertiser = NextAdvertiser();
         if (Mode != AdMode.Overlay || Showing != null)
         {
-            if (closed != null) platform.Post(() => closed(advertiser));
+            if (closed == null) return;
+            // One prepared callback per closing, in order: no closure is made per advert.
+            closedLater.Enqueue((closed, advertiser));
+            platform.Post(closeNext);
             return;
         }
-        Showing = new Advert(AdvertKind.Interstitial, advertiser, Now, InterstitialCloseAfter, (_, who) => closed?.Invoke(who));
+        ShowOverlay(advertiser, closed);
     }
+
+    // Apart, since a lambda's captured parameter is made at the entry of the method holding it, shown or not.
+    private void ShowOverlay(string advertiser, Action<string>? closed) =>
+        Showing = new Advert(AdvertKind.Interstitial, advertiser, Now, InterstitialCloseAfter, (_, who) => closed?.Invoke(who));
 
     /// <summary>Shows a rewarded video; <paramref name="done"/> receives whether it was watched to its end, and the advertiser.</summary>
     public void ShowRewardedVideo(Action<bool, string>? done)
@@ -112,6 +125,12 @@ public sealed class AdService
     {
         Showing = null;
         platform.Post(() => ad.Finish(completed, ad.Advertiser));
+    }
+
+    private void CloseNext()
+    {
+        (Action<string> closed, string advertiser) = closedLater.Dequeue();
+        closed(advertiser);
     }
 
     private string NextAdvertiser() => Advertisers[requests++ % Advertisers.Length];

@@ -206,6 +206,8 @@ public sealed partial class Scene
     internal void Begin()
     {
         IsRunning = true;
+        // Room for every component built, shown now or later: a stage's objects coming out in play grow nothing.
+        notifiedActive.EnsureCapacity(components.Count);
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];

@@ -40,6 +40,7 @@ public sealed class SceneManager
             return false;
         }
         pendingIndex = index;
+        Physics.PhysicsWorld.MakeAhead();
         return true;
     }
 
@@ -52,6 +53,7 @@ public sealed class SceneManager
             return false;
         }
         pendingIndex = buildIndex;
+        Physics.PhysicsWorld.MakeAhead();
         return true;
     }
 

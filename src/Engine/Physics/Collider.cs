@@ -26,6 +26,9 @@ public abstract class Collider : Component
     internal Vector3 PlacedScale { get; set; } = Vector3.One;
     internal PlacedShape? Placed { get; set; }
     internal bool PlacementQueued { get; set; }
+    // In the world's list of shown colliders, and in its list of colliders to resolve at the next flush.
+    internal bool Listed { get; set; }
+    internal bool Queued { get; set; }
 
     /// <summary>A trigger reports what enters, stays and leaves, and pushes nothing.</summary>
     public bool IsTrigger

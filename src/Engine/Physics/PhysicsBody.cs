@@ -156,12 +156,15 @@ internal sealed class PhysicsBody
     /// Where a collider's shape sits in this body: its centre's offset and its turn in the frame of the body's object
     /// (position and rotation, not scale, which goes into the shape's size).
     /// </summary>
-    public (Vector3 Offset, Quaternion Turn, Vector3 Scale) Placement(Collider c)
+    public (Vector3 Offset, Quaternion Turn, Vector3 Scale) Placement(Collider c) => Placement(Owner, c);
+
+    /// <summary>Where a collider's shape sits in a body whose pose is <paramref name="owner"/>'s.</summary>
+    public static (Vector3 Offset, Quaternion Turn, Vector3 Scale) Placement(SceneObject owner, Collider c)
     {
         Vector3 scale = c.Owner.LossyScale;
-        Quaternion unturn = Quaternion.Conjugate(Owner.Rotation);
-        Vector3 centre = c.Owner == Owner ? Owner.Position + Vector3.Transform(c.Center * scale, Owner.Rotation) : c.Owner.TransformPoint(c.Center);
-        Vector3 offset = Vector3.Transform(centre - Owner.Position, unturn);
+        Quaternion unturn = Quaternion.Conjugate(owner.Rotation);
+        Vector3 centre = c.Owner == owner ? owner.Position + Vector3.Transform(c.Center * scale, owner.Rotation) : c.Owner.TransformPoint(c.Center);
+        Vector3 offset = Vector3.Transform(centre - owner.Position, unturn);
         Quaternion turn = Quaternion.Normalize(unturn * c.Owner.Rotation);
         return (offset, turn, scale);
     }

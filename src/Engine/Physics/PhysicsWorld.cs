@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -31,18 +32,17 @@ public sealed partial class PhysicsWorld : IScenePhysics
     // Hidden static colliders and the bodies kept for them, out of the world until they are shown.
     private readonly Dictionary<Collider, PhysicsBody> setAside = [];
     private bool resolveAll;
+    private bool prepared;
     private bool inStep;
     private int nextOrder;
 
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        Native = new World
-        {
-            SubstepCount = SubSteps,
-            SolveMode = SolveMode.Deterministic,
-            SolverIterations = (8, 4),
-        };
+        Native = TakeWorld();
+        Native.SubstepCount = SubSteps;
+        Native.SolveMode = SolveMode.Deterministic;
+        Native.SolverIterations = (8, 4);
         Native.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         filter = new ContactFilter(this, Native.NarrowPhaseFilter);
         Native.NarrowPhaseFilter = filter;
@@ -73,13 +73,17 @@ public sealed partial class PhysicsWorld : IScenePhysics
     /// <inheritdoc/>
     /// <remarks>
     /// Static colliders hidden at the start (a stage's volumes, the checkpoints ahead) get their bodies now too, kept
-    /// out of the world until they are shown, so showing one in play makes nothing.
+    /// out of the world until they are shown, so showing one in play makes nothing; and the library's per-step tables
+    /// get their room for the bodies there are (<see cref="StepRoom"/>), so its first steps make nothing either.
     /// </remarks>
     public void Prepare()
     {
-        Flush();
         var all = new List<Collider>();
         scene.FindAllComponents(all, includeHidden: true);
+        // The hidden meshes' triangle data is made on other cores while the shown colliders get their bodies.
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is MeshCollider { Active: false, KeptAside: false } mesh) MakeAhead(mesh);
+        Flush();
         for (int i = 0; i < all.Count; i++)
         {
             Collider c = all[i];
@@ -91,6 +95,10 @@ public sealed partial class PhysicsWorld : IScenePhysics
             SubscribeEvents(body);
             KeepAside(c, body);
         }
+        StepRoom.Make(Native, Native.RigidBodies.Count);
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].Native is { IsValid: true } mover) StepRoom.MakeForMover(mover);
+        prepared = true;
     }
 
     // Any body above the collider, shown or not: such a collider belongs to it when shown.
@@ -177,7 +185,11 @@ public sealed partial class PhysicsWorld : IScenePhysics
 
     internal void ColliderShown(Collider c)
     {
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (!c.Listed)
+        {
+            c.Listed = true;
+            colliders.Add(c);
+        }
         if (setAside.Remove(c, out PhysicsBody? kept))
         {
             c.KeptAside = false;
@@ -189,13 +201,43 @@ public sealed partial class PhysicsWorld : IScenePhysics
             }
             Retire(kept, c);
         }
-        if (!pending.Contains(c)) pending.Add(c);
+        if (!prepared && c is MeshCollider mesh) MakeAhead(mesh);
+        Queue(c);
+    }
+
+    // Pending colliders and the scene's shown ones are long lists at a load (a town holds thousands): a flag on the
+    // collider says whether it is in one, where a search of the list would cost a pass over it per collider.
+    private void Queue(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        pending.Add(c);
+    }
+
+    private void Unqueue(Collider c)
+    {
+        if (!c.Queued) return;
+        c.Queued = false;
+        pending.Remove(c);
+    }
+
+    // While the scene loads, a static mesh's triangle data is made on another core from where it stands now; its body,
+    // built later on this thread, takes it if it still stands there (so nothing differs from making it then).
+    private static void MakeAhead(MeshCollider mesh)
+    {
+        if (!mesh.Enabled || HasRigidBody(mesh.Owner)) return;
+        (Vector3 offset, Quaternion turn, Vector3 scale) = PhysicsBody.Placement(mesh.Owner, mesh);
+        mesh.MakeAhead(scale, offset, turn);
     }
 
     internal void ColliderHidden(Collider c, bool removed = false)
     {
-        colliders.Remove(c);
-        pending.Remove(c);
+        if (c.Listed)
+        {
+            c.Listed = false;
+            colliders.Remove(c);
+        }
+        Unqueue(c);
         ForgetSetAside(c);
         if (c.Body is not { } body) return;
         // A static collider on its own keeps its body and shapes while hidden: a stage's volumes come and go.
@@ -215,7 +257,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
     internal void MarkDirty(Collider c)
     {
         if (c.Body != null) c.Body.Dirty = true;
-        else if (!pending.Contains(c)) pending.Add(c);
+        else Queue(c);
     }
 
     /// <summary>Applies gathered changes: colliders find their bodies, changed bodies are rebuilt, moved ones placed.</summary>
@@ -229,10 +271,10 @@ public sealed partial class PhysicsWorld : IScenePhysics
         if (resolveAll)
         {
             resolveAll = false;
-            for (int i = 0; i < colliders.Count; i++)
-                if (!pending.Contains(colliders[i])) pending.Add(colliders[i]);
+            for (int i = 0; i < colliders.Count; i++) Queue(colliders[i]);
         }
         for (int i = 0; i < pending.Count; i++) Resolve(pending[i]);
+        for (int i = 0; i < pending.Count; i++) pending[i].Queued = false;
         pending.Clear();
         CheckPlacements();
 
@@ -319,6 +361,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
         Native.Dispose();
         bodies.Clear();
         movers.Clear();
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Listed = false;
+        for (int i = 0; i < pending.Count; i++) pending[i].Queued = false;
         colliders.Clear();
         pending.Clear();
         placementChecks.Clear();

@@ -24,19 +24,27 @@ public static class RecordingFile
     public static void Write(Recording r, Stream stream)
     {
         using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        Write(w, r.Build, r.GameVersion, r.Start, r.Car, r.TuningHash, r.Result, r.FrameRuns, r.StepRuns, r.Events, r.Poses);
+    }
+
+    /// <summary>Writes a recording from its parts; a writer kept between runs writes it without allocating.</summary>
+    internal static void Write(BinaryWriter w, string build, string gameVersion, RecordingStart start, string car, ulong tuningHash,
+        RunResult result, ReadOnlySpan<(ulong Bits, int Count)> frameRuns, ReadOnlySpan<(uint Input, int Count)> stepRuns,
+        ReadOnlySpan<RecordedEvent> events, ReadOnlySpan<RecordedPose> poses)
+    {
         w.Write(Magic);
         w.Write(Recording.FormatVersion);
-        w.Write(r.Build);
-        w.Write(r.GameVersion);
-        WriteStart(w, r.Start);
-        w.Write(r.Car);
-        w.Write(r.TuningHash);
-        w.Write(r.Result.Outcome);
-        w.Write(r.Result.Seconds);
-        w.Write(r.Result.Score);
+        WriteText(w, build);
+        WriteText(w, gameVersion);
+        WriteStart(w, start);
+        WriteText(w, car);
+        w.Write(tuningHash);
+        w.Write(result.Outcome);
+        w.Write(result.Seconds);
+        w.Write(result.Score);
 
-        w.Write7BitEncodedInt(r.FrameRuns.Length);
-        foreach ((ulong bits, int count) in r.FrameRuns)
+        w.Write7BitEncodedInt(frameRuns.Length);
+        foreach ((ulong bits, int count) in frameRuns)
         {
             w.Write7BitEncodedInt(count);
             double d = BitConverter.UInt64BitsToDouble(bits);
@@ -52,15 +60,15 @@ public static class RecordingFile
                 w.Write(bits);
             }
         }
-        w.Write7BitEncodedInt(r.StepRuns.Length);
-        foreach ((uint code, int count) in r.StepRuns)
+        w.Write7BitEncodedInt(stepRuns.Length);
+        foreach ((uint code, int count) in stepRuns)
         {
             w.Write7BitEncodedInt(count);
             w.Write(code);
         }
-        w.Write7BitEncodedInt(r.Events.Length);
+        w.Write7BitEncodedInt(events.Length);
         int frame = 0;
-        foreach (RecordedEvent e in r.Events)
+        foreach (RecordedEvent e in events)
         {
             w.Write7BitEncodedInt(e.Frame - frame);
             frame = e.Frame;
@@ -68,11 +76,11 @@ public static class RecordingFile
             w.Write(e.Value);
             w.Write(e.X);
             w.Write(e.Y);
-            w.Write(e.Text ?? "");
+            WriteText(w, e.Text ?? "");
         }
-        w.Write7BitEncodedInt(r.Poses.Length);
+        w.Write7BitEncodedInt(poses.Length);
         int step = 0;
-        foreach (RecordedPose p in r.Poses)
+        foreach (RecordedPose p in poses)
         {
             w.Write7BitEncodedInt(p.Step - step);
             step = p.Step;
@@ -186,6 +194,23 @@ public static class RecordingFile
         return Read(data, expectedBuild);
     }
 
+    // As the writer's own string layout (the UTF-8 length, then the bytes), but through the stack rather than the
+    // shared array pool, whose first rent on a thread allocates: a finish keeps its run without allocating.
+    private static void WriteText(BinaryWriter w, string text)
+    {
+        const int OnStack = 1024;
+        int count = Encoding.UTF8.GetByteCount(text);
+        if (count > OnStack)
+        {
+            w.Write(text);
+            return;
+        }
+        Span<byte> bytes = stackalloc byte[OnStack];
+        int written = Encoding.UTF8.GetBytes(text, bytes);
+        w.Write7BitEncodedInt(written);
+        w.Write(bytes[..written]);
+    }
+
     private static string Describe(string build)
     {
         int bar = build.IndexOf('|');
@@ -194,7 +219,7 @@ public static class RecordingFile
 
     private static void WriteStart(BinaryWriter w, RecordingStart s)
     {
-        w.Write(s.Scene ?? "");
+        WriteText(w, s.Scene ?? "");
         w.Write(s.Now);
         w.Write(s.RunNow);
         w.Write(s.Frames);
@@ -205,10 +230,13 @@ public static class RecordingFile
         w.Write((int)s.Ads);
         w.Write(s.AdRequests);
         w.Write(s.Autopilot);
-        w.Write7BitEncodedInt(s.Store.Count);
-        foreach ((string key, object value) in s.Store)
+        IReadOnlyList<KeyValuePair<string, object>> store = s.Store;
+        w.Write7BitEncodedInt(store.Count);
+        // By index: the list's enumerator would be made anew for every write.
+        for (int n = 0; n < store.Count; n++)
         {
-            w.Write(key);
+            (string key, object value) = store[n];
+            WriteText(w, key);
             if (value is int i)
             {
                 w.Write((byte)0);
@@ -217,7 +245,7 @@ public static class RecordingFile
             else
             {
                 w.Write((byte)1);
-                w.Write((string)value);
+                WriteText(w, (string)value);
             }
         }
     }

@@ -77,6 +77,10 @@ public sealed class ReplayService
     /// <summary>The run so far, with how it ended; null when nothing is recorded (or the run grew too long).</summary>
     public Recording? Snapshot(RunResult result = default) => Recorder is { Full: false } r ? r.Snapshot(result) : null;
 
+    /// <summary>Keeps the run so far on the <see cref="Shelf"/> under <paramref name="name"/>, with how it ended; false when nothing is recorded (or the run grew too long) or it could not be kept.</summary>
+    /// <remarks>Written straight from the recorder, so with the shelf's room made (<see cref="ReplayShelf.MakeRoom"/>) it allocates nothing.</remarks>
+    public bool Keep(string name, RunResult result) => Recorder is { Full: false } r && Shelf.Put(name, r, result);
+
     /// <summary>Game seconds recorded in the current run.</summary>
     public double RecordedSeconds => Recorder?.Seconds ?? 0;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Duzivaru.Engine.Replay;
 
@@ -16,11 +17,9 @@ internal sealed class RunRecorder
     /// <summary>The longest run kept, in game seconds; a longer one stops recording and is not kept.</summary>
     public const double MaxSeconds = 20 * 60;
 
-    private ulong[] frameBits = new ulong[FrameRoom];
-    private int[] frameCounts = new int[FrameRoom];
+    private (ulong Bits, int Count)[] frames = new (ulong, int)[FrameRoom];
     private int frameRuns;
-    private uint[] stepCodes = new uint[4096];
-    private int[] stepCounts = new int[4096];
+    private (uint Input, int Count)[] steps = new (uint, int)[4096];
     private int stepRuns;
     private RecordedPose[] poses = new RecordedPose[8192];
     private int poseCount;
@@ -37,10 +36,8 @@ internal sealed class RunRecorder
         Build = build;
         Version = version;
         if (previous == null) return;
-        frameBits = previous.frameBits;
-        frameCounts = previous.frameCounts;
-        stepCodes = previous.stepCodes;
-        stepCounts = previous.stepCounts;
+        frames = previous.frames;
+        steps = previous.steps;
         poses = previous.poses;
         events = previous.events;
         events.Clear();
@@ -80,12 +77,11 @@ internal sealed class RunRecorder
             return;
         }
         ulong bits = BitConverter.DoubleToUInt64Bits(delta);
-        if (frameRuns > 0 && frameBits[frameRuns - 1] == bits) frameCounts[frameRuns - 1]++;
+        if (frameRuns > 0 && frames[frameRuns - 1].Bits == bits) frames[frameRuns - 1].Count++;
         else
         {
-            Grow(ref frameBits, ref frameCounts, frameRuns);
-            frameBits[frameRuns] = bits;
-            frameCounts[frameRuns++] = 1;
+            if (frameRuns == frames.Length) Array.Resize(ref frames, frames.Length * 2);
+            frames[frameRuns++] = (bits, 1);
         }
         Frames++;
     }
@@ -98,12 +94,11 @@ internal sealed class RunRecorder
             if (poseCount == poses.Length) Array.Resize(ref poses, poses.Length * 2);
             poses[poseCount++] = new RecordedPose(Steps, position, rotation);
         }
-        if (stepRuns > 0 && stepCodes[stepRuns - 1] == code) stepCounts[stepRuns - 1]++;
+        if (stepRuns > 0 && steps[stepRuns - 1].Input == code) steps[stepRuns - 1].Count++;
         else
         {
-            Grow(ref stepCodes, ref stepCounts, stepRuns);
-            stepCodes[stepRuns] = code;
-            stepCounts[stepRuns++] = 1;
+            if (stepRuns == steps.Length) Array.Resize(ref steps, steps.Length * 2);
+            steps[stepRuns++] = (code, 1);
         }
         Steps++;
     }
@@ -123,23 +118,15 @@ internal sealed class RunRecorder
     }
 
     /// <summary>The run so far as a recording (the recorder goes on).</summary>
-    public Recording Snapshot(RunResult result)
+    public Recording Snapshot(RunResult result) => new()
     {
-        var frames = new (ulong, int)[frameRuns];
-        for (int i = 0; i < frameRuns; i++) frames[i] = (frameBits[i], frameCounts[i]);
-        var steps = new (uint, int)[stepRuns];
-        for (int i = 0; i < stepRuns; i++) steps[i] = (stepCodes[i], stepCounts[i]);
-        return new Recording
-        {
-            Build = Build, GameVersion = Version, Start = Start, Car = Car, TuningHash = TuningHash, Result = result,
-            FrameRuns = frames, StepRuns = steps, Events = [.. events], Poses = poses.AsSpan(0, poseCount).ToArray(),
-        };
-    }
+        Build = Build, GameVersion = Version, Start = Start, Car = Car, TuningHash = TuningHash, Result = result,
+        FrameRuns = frames.AsSpan(0, frameRuns).ToArray(), StepRuns = steps.AsSpan(0, stepRuns).ToArray(),
+        Events = [.. events], Poses = poses.AsSpan(0, poseCount).ToArray(),
+    };
 
-    private static void Grow<T>(ref T[] values, ref int[] counts, int used)
-    {
-        if (used < values.Length) return;
-        Array.Resize(ref values, values.Length * 2);
-        Array.Resize(ref counts, counts.Length * 2);
-    }
+    /// <summary>Writes the run so far as a recording file would hold it, straight from the buffers (nothing is copied).</summary>
+    public void WriteTo(BinaryWriter writer, RunResult result) =>
+        RecordingFile.Write(writer, Build, Version, Start, Car, TuningHash, result, frames.AsSpan(0, frameRuns),
+            steps.AsSpan(0, stepRuns), CollectionsMarshal.AsSpan(events), poses.AsSpan(0, poseCount));
 }

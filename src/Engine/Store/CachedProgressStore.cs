@@ -3,7 +3,8 @@ namespace Duzivaru.Engine.Store;
 /// <summary>The shared half of every store: values held in memory, reads that cost nothing, equal writes skipped.</summary>
 public abstract class CachedProgressStore : IProgressStore
 {
-    private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
+    // Room for every key the game writes, so a first write in play (a level's first finish) allocates nothing.
+    private readonly Dictionary<string, StoreValue> values = new(256, StringComparer.Ordinal);
     private int batchDepth;
 
     /// <inheritdoc/>

@@ -58,12 +58,18 @@ public sealed class Label : UiElement
     /// <summary>Shows <paramref name="prefix"/> and a whole number ("+1250") without making a string each change.</summary>
     public void SetNumber(string prefix, float value)
     {
-        int need = prefix.Length + 48;
-        if (chars.Length < need) chars = new char[Math.Max(need, 32)];
+        MakeNumberRoom(prefix.Length);
         prefix.AsSpan().CopyTo(chars);
         value.TryFormat(chars.AsSpan(prefix.Length), out int written, "0", System.Globalization.CultureInfo.InvariantCulture);
         length = prefix.Length + written;
         text = null;
+    }
+
+    /// <summary>Makes the characters a number is written into now (while the scene is built), not at its first showing.</summary>
+    public void MakeNumberRoom(int prefixLength = 1)
+    {
+        int need = prefixLength + 48;
+        if (chars.Length < need) chars = new char[Math.Max(need, 32)];
     }
 
     /// <summary>The text colour.</summary>

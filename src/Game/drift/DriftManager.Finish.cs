@@ -25,6 +25,8 @@ public sealed partial class DriftManager
     }
 
     // The score leaves out the drift crossing the line; the total the finish screen reads includes it.
+    private readonly Action<string> interstitialClosed;
+
     private void Finish()
     {
         inttoplam = DriftScoring.RoundedUp(totalDriftPoint);
@@ -66,7 +68,7 @@ public sealed partial class DriftManager
     private void GameOver()
     {
         Log.Write("gameover");
-        Platform.Ads.ShowInterstitial(InterstitialClosed);
+        Platform.Ads.ShowInterstitial(interstitialClosed);
         gamemusic?.Stop();
         gameoverf = true;
         StopCar();

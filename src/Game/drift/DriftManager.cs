@@ -78,6 +78,9 @@ public sealed partial class DriftManager : SceneScript, IOutcomeSource
     // The room for its point calls is made as the car is built, not when the held scorer starts after the countdown.
     protected override void OnCreated() => DriftScoring.Prepare(this);
 
+    /// <summary>A manager whose advert callback is made with it, so the finish allocates none.</summary>
+    public DriftManager() => interstitialClosed = InterstitialClosed;
+
     protected override void OnStart()
     {
         secici = Scene.Find(drlevelsec.ObjectName)?.Get<drlevelsec>();

@@ -21,6 +21,7 @@ public sealed class Paraverdrift : SceneScript
     public Label? givemoneytex;
     public float givemoney;
     private float _givemoney;
+    private readonly Action<string> interstitialClosed;
     public float money;
     public DriftManager? driftcode;
     public int totaldrift;
@@ -31,10 +32,13 @@ public sealed class Paraverdrift : SceneScript
     /// <summary>Shows the course's score as stored for it (what the garage's course button shows next), when wired.</summary>
     public Label? ScoreLabel { get; set; }
 
+    /// <summary>A reward screen whose advert callback is made with it, so the finish allocates none.</summary>
+    public Paraverdrift() => interstitialClosed = InterstitialClosed;
+
     protected override void OnStart()
     {
         Log.Write("reklam");
-        Platform.Ads.ShowInterstitial(InterstitialClosed);
+        Platform.Ads.ShowInterstitial(interstitialClosed);
         driftcode = Scene.Find(PlayerCar.Name)?.Get<DriftManager>();
         money = driftcode?.Paid ?? 0;
         NumberTexts.Prepare((int)money, plus: true);

@@ -19,6 +19,7 @@ public sealed class RunReplay : SceneScript
 
     private IOutcomeSource? manager;
     private LevelOutcome seen;
+    private string best = "";
 
     /// <summary>The kept name of a level's best run ("best-park3").</summary>
     public static string BestRun(string level) => "best-" + level;
@@ -27,7 +28,15 @@ public sealed class RunReplay : SceneScript
     public string Level => Scene.Name == "drift" ? $"drift-{Store.GetInt(Keys.drlevels)}" : Scene.Name;
 
     /// <inheritdoc/>
-    protected override void OnStart() => manager = Scene.FindComponent<IOutcomeSource>();
+    protected override void OnStart()
+    {
+        manager = Scene.FindComponent<IOutcomeSource>();
+        if (Platform.Replays.IsReplay) return;
+        // The names and their room are made with the level, so keeping the run at its end allocates nothing.
+        best = BestRun(Level);
+        Platform.Replays.Shelf.MakeRoom(LastRun);
+        Platform.Replays.Shelf.MakeRoom(best);
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -58,12 +67,8 @@ public sealed class RunReplay : SceneScript
         int score = manager is DriftManager drift ? (int)drift.totalDriftPoint : 0;
         // The time played: a pause does not make a run slower.
         var result = new RunResult(outcome == LevelOutcome.Finished ? (byte)1 : (byte)2, Time.SceneTime, score);
-        if (replays.Snapshot(result) is not { } run) return;
-        replays.Shelf.Put(LastRun, run);
-        if (outcome != LevelOutcome.Finished) return;
-        string best = BestRun(Level);
-        Recording? kept = replays.Shelf.Get(best, replays.Build, out _);
-        if (kept == null || Beats(result, kept.Result, scored)) replays.Shelf.Put(best, run);
+        if (!replays.Keep(LastRun, result) || outcome != LevelOutcome.Finished) return;
+        if (!replays.Shelf.TryGetResult(best, replays.Build, out RunResult kept) || Beats(result, kept, scored)) replays.Shelf.Copy(LastRun, best);
     }
 
     /// <summary>True when <paramref name="run"/> is better than <paramref name="kept"/>: a higher score, or with no score a faster finish.</summary>

@@ -31,7 +31,11 @@ public static class Wiring
         "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False");
 
     /// <summary>The interstitial log line of the closed callbacks.</summary>
-    public static string InterstitialLine(string advertiser) => "Interstitial closed from: " + advertiser + " -> Resume Game ";
+    /// <remarks>The advertisers are few: each line is made once, so an advert closing allocates nothing.</remarks>
+    public static string InterstitialLine(string advertiser) =>
+        InterstitialLines.GetOrAdd(advertiser, static a => "Interstitial closed from: " + a + " -> Resume Game ");
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> InterstitialLines = new(StringComparer.Ordinal);
 }
 
 /// <summary>A label showing a number with a prefix; the text is rebuilt only when the number changes.</summary>

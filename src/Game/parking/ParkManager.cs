@@ -50,10 +50,14 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
 
     // Set by the finish: a won level stays won (see OnCollisionEnter).
     private bool finished;
+    private readonly Action<string> interstitialClosed;
     private int shownCrash = -1;
 
     /// <summary>Finished once the spot was held; failed while the failure screen is up; otherwise none.</summary>
     public LevelOutcome Outcome => gameoverf ? LevelOutcome.Failed : finished ? LevelOutcome.Finished : LevelOutcome.None;
+
+    /// <summary>A manager whose advert callback is made with it, so the finish allocates none.</summary>
+    public ParkManager() => interstitialClosed = InterstitialClosed;
 
     protected override void OnStart()
     {
@@ -128,7 +132,7 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
 
     private void Finish()
     {
-        Platform.Ads.ShowInterstitial(InterstitialClosed);
+        Platform.Ads.ShowInterstitial(interstitialClosed);
         Log.Write("reklam çıktı");
         SetMarker(Green);
         wait.Hide();
@@ -161,7 +165,7 @@ public sealed partial class ParkManager : SceneScript, IOutcomeSource
     private void GameOver()
     {
         Log.Write("reklam çıktı game over");
-        Platform.Ads.ShowInterstitial(InterstitialClosed);
+        Platform.Ads.ShowInterstitial(interstitialClosed);
         wait.Hide();
         ready.Hide();
         oke.Hide();

@@ -18,8 +18,18 @@ public sealed class zonepoint : SceneScript
     public List<SceneObject> nextpoint = [];
 
     // The finish already under way: another started behind it would end after it, when the zone is gone, so the
-    // steps that stay on after the time ran out start none (and allocate nothing).
-    private TimedSequence? finishing;
+    // steps that stay on after the time ran out start none.
+    private bool finishing;
+
+    // The delayed steps are made with the zone, so entering it or finishing it allocates nothing in play.
+    private readonly Action showWaiting, finish;
+
+    /// <summary>A zone with its delayed steps made.</summary>
+    public zonepoint()
+    {
+        showWaiting = ShowWaiting;
+        finish = Finish;
+    }
 
     protected override void OnStart() => nextpoint.SetAll(false);
 
@@ -32,7 +42,7 @@ public sealed class zonepoint : SceneScript
             okey.Hide();
         }
         // Any collider, tagged or not, brings the waiting hint a second later.
-        StartSequence(waits(), nameof(waits));
+        Schedule(showWaiting, 1);
     }
 
     // Each staying collider of the player counts on its own.
@@ -44,7 +54,9 @@ public sealed class zonepoint : SceneScript
         ready.Hide();
         wait.Hide();
         okey.Show();
-        if (finishing is not { IsDone: false }) finishing = StartSequence(finishs(), nameof(finishs));
+        if (finishing) return;
+        finishing = true;
+        Schedule(finish, 1);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -56,17 +68,15 @@ public sealed class zonepoint : SceneScript
         zaman = HoldSeconds;
     }
 
-    private IEnumerable<Wait> waits()
+    private void ShowWaiting()
     {
-        yield return Wait.ForSeconds(1);
         ready.Hide();
         wait.Show();
         okey.Hide();
     }
 
-    private IEnumerable<Wait> finishs()
+    private void Finish()
     {
-        yield return Wait.ForSeconds(1);
         nextpoint.SetAll(true);
         ready.Hide();
         wait.Hide();

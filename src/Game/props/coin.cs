@@ -25,8 +25,13 @@ public sealed class coin : SceneScript
     /// <summary>Seconds the notice shows before the pickup goes.</summary>
     public const double NoticeSeconds = 2;
 
-    private readonly List<MeshRenderer> looks = [];
-    private readonly List<Collider> volumes = [];
+    // Room for a pickup's pieces, and its ending made once: a pickup collected in play allocates nothing.
+    private readonly List<MeshRenderer> looks = new(8);
+    private readonly List<Collider> volumes = new(8);
+    private readonly Action noticeDone;
+
+    /// <summary>A pickup with its ending made.</summary>
+    public coin() => noticeDone = NoticeDone;
 
     /// <summary>The visible pickup; its renderers are hidden at the touch.</summary>
     public SceneObject? coins;
@@ -46,12 +51,11 @@ public sealed class coin : SceneScript
         HideLook();
         new Progress(Store).AddMoney(Reward);
         coincanvas.Show();
-        StartSequence(say(), nameof(say));
+        Schedule(noticeDone, NoticeSeconds);
     }
 
-    private IEnumerable<Wait> say()
+    private void NoticeDone()
     {
-        yield return Wait.ForSeconds(NoticeSeconds);
         coincanvas.Hide();
         Owner.Remove();
     }

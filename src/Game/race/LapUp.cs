@@ -25,6 +25,16 @@ public sealed class LapUp : SceneScript
 
     private bool passed;
 
+    // The banner's two timed steps are made with the trigger, so the player passing it allocates nothing.
+    private readonly Action hideBanner, remove;
+
+    /// <summary>A lap trigger with its timed steps made.</summary>
+    public LapUp()
+    {
+        hideBanner = HideBanner;
+        remove = RemoveTrigger;
+    }
+
     protected override void OnStart()
     {
         if (LapText != null) LapText.Text = FirstLap;
@@ -38,14 +48,15 @@ public sealed class LapUp : SceneScript
         // A second collider of the same car in the same moment must not start the banner's timing again.
         if (passed) return;
         passed = true;
-        StartSequence(say(), nameof(say));
+        Schedule(hideBanner, BannerSeconds);
     }
 
-    private IEnumerable<Wait> say()
+    // The trigger goes a second after the banner.
+    private void HideBanner()
     {
-        yield return Wait.ForSeconds(BannerSeconds);
         Lap2anim.Hide();
-        yield return Wait.ForSeconds(1);
-        Owner.Remove();
+        Schedule(remove, 1);
     }
+
+    private void RemoveTrigger() => Owner.Remove();
 }

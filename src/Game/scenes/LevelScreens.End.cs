@@ -47,6 +47,9 @@ public static partial class LevelScreens
         // An end screen takes the back key and does nothing with it: the pause never opens under it.
         UiScreen.On(canvas).FirstFocus = next;
         ReplayButton(scene, card, new Vector2(0, 825));
+        // The reward counts up in these two at the finish: their room is made with the scene.
+        gain.MakeNumberRoom();
+        total.MakeNumberRoom();
         canvas.SetActive(false);
         return new FinishScreen(canvas, total, gain, doubleButton, glow, menu, restart, next!);
     }
