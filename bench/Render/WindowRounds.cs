@@ -58,6 +58,8 @@ internal static class WindowRounds
         int redrawsBefore = window.Interface.LayerRedraws;
         long framesBefore = window.Stats.Frames;
         var baseline = qualities.Select(_ => new List<double>()).ToArray();
+        var gameCpu = qualities.Select(_ => new List<double>()).ToArray();
+        var bareCpu = qualities.Select(_ => new List<double>()).ToArray();
         var bareDrawn = new (int Meshes, long Vertices)[qualities.Length];
         for (int round = 0; round < options.Rounds; round++)
         {
@@ -68,24 +70,27 @@ internal static class WindowRounds
             {
                 int q = bareFirst ? qualities.Length - 1 - k : k;
                 window.Renderer.Quality = qualities[q];
-                double b = bareFirst ? Bare(bare, session, qualities[q], options) : 0;
-                game[q].Add(Time(() => window.Frame(false), options));
+                double b = bareFirst ? Bare(bare, session, qualities[q], options, bareCpu[q]) : 0;
+                game[q].Add(Time(() => window.Frame(false), options, gameCpu[q]));
                 drawn[q] = window.Renderer.Drawn;
                 splits[q] = Split(window.Stats);
-                if (!bareFirst) b = Bare(bare, session, qualities[q], options);
+                if (!bareFirst) b = Bare(bare, session, qualities[q], options, bareCpu[q]);
                 bareDrawn[q] = (bare.Count, bare.Vertices);
                 baseline[q].Add(b);
                 ratios[q].Add(b / game[q][^1]);
             }
         }
         (int w, int h) = window.Renderer.View.Size;
-        Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer, which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
+        string laidOn = window.Renderer.View.OverlayDrawn ? "in the 3D view's stretch" : "as quads over its pieces";
+        Console.WriteLine($"  interface: {window.Interface.InLayer} elements drawn from the still layer ({window.Interface.LayerCover / (GetScreenWidth() * GetScreenHeight()):P0} of the window, laid on {laidOn}), " +
+                          $"which was redrawn {window.Interface.LayerRedraws - redrawsBefore} times in {window.Stats.Frames - framesBefore} frames");
         for (int q = 0; q < qualities.Length; q++)
         {
             string label = qualities.Length > 1 ? $"{name}@{qualities[q].ToString().ToLowerInvariant()}" : name;
             Console.WriteLine(splits[q]);
             Console.WriteLine($"scene {label}: game {Stat(game[q])} ms/frame, bare {Stat(baseline[q])} ms/frame, ratio {Stat(ratios[q], "0.00")}" +
-                              $"  (game drew {drawn[q]} meshes with its 3D view at {w}x{h}, bare {bareDrawn[q].Meshes} with {bareDrawn[q].Vertices} vertices)");
+                              $"  (game drew {drawn[q]} meshes with its 3D view at {w}x{h}, bare {bareDrawn[q].Meshes} with {bareDrawn[q].Vertices} vertices)" +
+                              $"; processor time, all threads: game {Stat(gameCpu[q])}, bare {Stat(bareCpu[q])} ms/frame");
         }
     }
 
@@ -97,18 +102,25 @@ internal static class WindowRounds
                $"({quietBytes} bytes in all in its {quietFrames} frames away from a change of the scene's objects, its contacts or what the card holds)";
     }
 
-    private static double Bare(BareLoop bare, HeadlessHost session, RenderQuality quality, BenchOptions options)
+    private static double Bare(BareLoop bare, HeadlessHost session, RenderQuality quality, BenchOptions options, List<double> cpu)
     {
         if (session.Platform.Scenes.Active is { } scene) bare.Snapshot(scene, GetScreenWidth(), GetScreenHeight(), quality);
-        return Time(bare.Frame, options);
+        return Time(bare.Frame, options, cpu);
     }
 
-    private static double Time(Action frame, BenchOptions options)
+    // Wall time per frame, returned; the process's processor time per frame (the software rasterizer's threads
+    // included) is added to <paramref name="cpu"/>: on a shared machine it moves far less with others' load.
+    private static double Time(Action frame, BenchOptions options, List<double> cpu)
     {
         for (int i = 0; i < options.WarmUp; i++) frame();
+        using var process = Process.GetCurrentProcess();
+        TimeSpan cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < options.Frames; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / options.Frames;
+        double wall = watch.Elapsed.TotalMilliseconds / options.Frames;
+        process.Refresh();
+        cpu.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds / options.Frames);
+        return wall;
     }
 
     /// <summary>The median with the range, e.g. "14.20 (13.90-15.10)".</summary>

@@ -111,7 +111,8 @@ internal static class Shaders
         #endif
         vec3 filmic(vec3 x) {
             x *= exposure;
-            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+            // The light is never negative, so only the top needs a clamp.
+            return min((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 1.0);
         }
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -147,8 +148,9 @@ internal static class Shaders
             vec3 h = normalize(l + v);
             float shine = pow(max(dot(n, h), 0.0), mix(16.0, 200.0, gloss)) * gloss * ndl * 3.0;
             vec3 r = reflect(-v, n);
-            vec3 sky = r.y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(r.y)) : mix(skyHorizon, skyGround, sqrt(-r.y));
-            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            vec3 sky = mix(skyHorizon, r.y >= 0.0 ? skyTop : skyGround, sqrt(abs(r.y)));
+            float f = 1.0 - max(dot(n, v), 0.0), f2 = f * f;
+            float fresnel = 0.04 + 0.96 * (f2 * f2 * f);
             color = mix(color, sky * sky, fresnel * gloss * 0.85) + sunColor * shine;
         #endif
             finalColor = vec4(mix(sqrt(filmic(color)), fogColor, fragFog), base.a);
@@ -183,9 +185,15 @@ internal static class Shaders
         out vec4 finalColor;
         void main() {
             vec3 d = normalize(dir);
-            vec3 c = d.y >= 0.0 ? mix(skyHorizon, skyTop, pow(d.y, 0.55)) : mix(skyHorizon, skyGround, pow(-d.y, 0.35));
-            float s = max(dot(d, -normalize(sunDir)), 0.0);
-            if (sunDisc == 1) c += sunColor * (pow(s, 900.0) * 2.0 + pow(s, 12.0) * 0.18);
+            // One power for either half of the sky, the disc's and the glow's whole powers by repeated squaring, and
+            // the sun's direction comes normalised: a software rasterizer pays for every power on every sky pixel.
+            bool above = d.y >= 0.0;
+            vec3 c = mix(skyHorizon, above ? skyTop : skyGround, pow(abs(d.y), above ? 0.55 : 0.35));
+            float s = max(-dot(d, sunDir), 0.0);
+            float s4 = s * s; s4 *= s4;
+            float s128 = s4 * s4; s128 *= s128; s128 *= s128; s128 *= s128; s128 *= s128;
+            float s256 = s128 * s128;
+            if (sunDisc == 1) c += sunColor * (s256 * s256 * s256 * s128 * s4 * 2.0 + s4 * s4 * s4 * 0.18);
         #ifdef CLOUDS
             if (d.y > 0.0) {
                 vec2 uv = d.xz / (d.y + 0.12) * 0.18;

@@ -48,7 +48,8 @@ internal sealed unsafe class SkyDome : IDisposable
         SetShaderValue(d.Shader, d.Top, air.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(d.Shader, d.Horizon, air.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
         SetShaderValue(d.Shader, d.Ground, air.SkyGround.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(d.Shader, d.SunDir, sunDirection, ShaderUniformDataType.Vec3);
+        // Normalised here once rather than on every sky pixel.
+        SetShaderValue(d.Shader, d.SunDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
         SetShaderValue(d.Shader, d.SunColor, sun, ShaderUniformDataType.Vec3);
         SetShaderValue(d.Shader, d.SunDisc, air.SunDisc ? 1 : 0, ShaderUniformDataType.Int);
         if (d.Cover >= 0) SetShaderValue(d.Shader, d.Cover, Math.Clamp(air.Clouds, 0f, 1f), ShaderUniformDataType.Float);

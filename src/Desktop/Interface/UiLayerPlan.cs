@@ -21,7 +21,12 @@ internal sealed class UiLayerPlan
     /// <summary>Frames an element's look must hold before it joins the layer, so a readout that changes every few frames stays out.</summary>
     public const int SteadyFrames = 20;
 
+    /// <summary>The side, in window pixels, of the square cells the layer's pieces are made of.</summary>
+    public const int CellSize = 32;
+
     private readonly List<Entry> entries = [];
+    private readonly List<Rectangle> pieces = [];
+    private bool[] cells = [];
     private int signature;
     private bool drawn;
     private Vector2 lastScreen;
@@ -41,6 +46,16 @@ internal sealed class UiLayerPlan
     /// <summary>The window pixels the layer's elements may touch (their extents together), after the last update.</summary>
     public Rectangle Bounds { get; private set; }
 
+    /// <summary>
+    /// The window pixels the layer's elements may touch, as rectangles that do not overlap (whole cells of
+    /// <see cref="CellSize"/>, cut to the window), after the last update that redrew it: laying down only these leaves
+    /// out the empty stretches between, say, the corners of a driving screen.
+    /// </summary>
+    public IReadOnlyList<Rectangle> Pieces => pieces;
+
+    /// <summary>The window pixels <see cref="Pieces"/> cover together.</summary>
+    public float PiecesArea { get; private set; }
+
     /// <summary>True when the element at <paramref name="index"/> of the draw order is drawn from the layer.</summary>
     public bool InLayer(int index) => index < entries.Count && entries[index].InLayer;
 
@@ -51,7 +66,11 @@ internal sealed class UiLayerPlan
     public bool Update(IReadOnlyList<UiRect> order, Vector2 screen, double now, Func<UiRect, Rectangle> extent)
     {
         // A new window size moves every element's pixels: all start again.
-        if (screen != lastScreen) entries.Clear();
+        if (screen != lastScreen)
+        {
+            entries.Clear();
+            MakeRoomForPieces(screen);
+        }
         lastScreen = screen;
         if (entries.Count > order.Count) entries.RemoveRange(order.Count, entries.Count - order.Count);
         var hash = new HashCode();
@@ -84,7 +103,64 @@ internal sealed class UiLayerPlan
         if (drawn && next == signature) return false;
         signature = next;
         drawn = true;
+        CutPieces(screen);
         return true;
+    }
+
+    // The cells any of the layer's extents touch, then each row's runs of them, a run joined to the one above it when
+    // they span the same columns.
+    private void CutPieces(Vector2 screen)
+    {
+        (int columns, int rows) = Grid(screen);
+        Array.Clear(cells);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Rectangle e = entries[i].Extent;
+            if (!entries[i].InLayer || e.Width <= 0 || e.Height <= 0) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(e.X / CellSize)), x1 = Math.Min(columns, (int)MathF.Ceiling((e.X + e.Width) / CellSize));
+            int y0 = Math.Max(0, (int)MathF.Floor(e.Y / CellSize)), y1 = Math.Min(rows, (int)MathF.Ceiling((e.Y + e.Height) / CellSize));
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++) cells[y * columns + x] = true;
+        }
+        pieces.Clear();
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                if (!cells[y * columns + x]) continue;
+                int end = x;
+                while (end < columns && cells[y * columns + end]) end++;
+                float left = x * CellSize, top = y * CellSize;
+                var run = new Rectangle(left, top, MathF.Min(screen.X, end * CellSize) - left, MathF.Min(screen.Y, top + CellSize) - top);
+                int above = PieceEndingAbove(run);
+                if (above >= 0) pieces[above] = pieces[above] with { Height = run.Y + run.Height - pieces[above].Y };
+                else pieces.Add(run);
+                x = end;
+            }
+        }
+        float area = 0;
+        for (int i = 0; i < pieces.Count; i++) area += pieces[i].Width * pieces[i].Height;
+        PiecesArea = area;
+    }
+
+    private static (int Columns, int Rows) Grid(Vector2 screen) =>
+        (Math.Max(1, (int)MathF.Ceiling(screen.X / CellSize)), Math.Max(1, (int)MathF.Ceiling(screen.Y / CellSize)));
+
+    // Made as the window takes its size, so cutting the pieces in play never allocates: a row holds at most every
+    // other cell as a run of its own.
+    private void MakeRoomForPieces(Vector2 screen)
+    {
+        (int columns, int rows) = Grid(screen);
+        if (cells.Length != columns * rows) cells = new bool[columns * rows];
+        pieces.EnsureCapacity(rows * ((columns + 1) / 2));
+    }
+
+    // The piece that ends where the run starts and spans the same columns, if any (a few dozen pieces at most).
+    private int PieceEndingAbove(Rectangle run)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+            if (pieces[i].X == run.X && pieces[i].Width == run.Width && pieces[i].Y + pieces[i].Height == run.Y) return i;
+        return -1;
     }
 
     private bool CoveredByEarlierLeftOut(int index, Rectangle extent)

@@ -9,27 +9,30 @@ using Rect = Duzivaru.Engine.Ui.Rect;
 namespace Duzivaru.Desktop.Interface;
 
 // The still layer (see UiLayerPlan): elements whose look holds are drawn once into a window-sized texture, which goes
-// on screen in one quad over the part it covers, or inside the 3D view's stretch when it covers most of the window.
+// on screen as quads over the pieces it covers, or inside the 3D view's stretch when it covers most of the window.
 internal sealed partial class UiRenderer : IDisposable
 {
     // Room round an element's rectangle for what it draws outside it: drop shadows, a button's lip, text's shadow.
     private const float Margin = 24;
 
-    // A layer covering at least this share of the window rides in the view's stretch (one more texture read per
-    // pixel); a smaller one is cheaper as its own quad.
-    private const float StretchShare = 0.5f;
+    // A layer whose pieces cover at least this share of the window rides in the view's stretch (one more texture
+    // read per window pixel); a smaller one is cheaper as its own quads (a read and a blend per pixel they cover).
+    // The garage's main menu, 49% in pieces, measured a little cheaper in the stretch.
+    private const float StretchShare = 0.4f;
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly UiLayerPlan plan = new();
     private readonly Func<UiRect, Rectangle> extentOf;
     private RenderTexture2D layer;
-    private Rectangle layerBounds;
     private float layerScale;
     private bool layerHeld;
 
     /// <summary>How many times the layer was drawn (a change to what it holds).</summary>
     public int LayerRedraws { get; private set; }
+
+    /// <summary>Window pixels the layer's pieces cover (0 with no layer).</summary>
+    public float LayerCover => layerHeld ? plan.PiecesArea : 0;
 
     /// <summary>Elements drawn from the layer in the last frame.</summary>
     public int InLayer => layerHeld ? plan.Count : 0;
@@ -39,7 +42,7 @@ internal sealed partial class UiRenderer : IDisposable
     /// the 3D view's stretch, else none (then <see cref="DrawOver"/> puts it on screen itself).
     /// </summary>
     public Texture2D Layer(Vector2 screen) =>
-        layerHeld && layerBounds.Width * layerBounds.Height >= StretchShare * screen.X * screen.Y ? layer.Texture : default;
+        layerHeld && plan.PiecesArea >= StretchShare * screen.X * screen.Y ? layer.Texture : default;
 
     /// <summary>
     /// Lays out <paramref name="ui"/> for a window of <paramref name="screen"/> pixels and brings the layer up to date;
@@ -57,7 +60,6 @@ internal sealed partial class UiRenderer : IDisposable
         for (int i = 0; i < order.Count; i++)
             if (plan.InLayer(i) && order[i].Owner.Get<EImage>() is { Texture: { } t }) textures.Texture(t);
         if (!redraw && layer.Texture.Width == (int)screen.X && layer.Texture.Height == (int)screen.Y) return;
-        layerBounds = Clamp(plan.Bounds, screen);
         DrawLayer(order, screen, now);
     }
 
@@ -107,12 +109,16 @@ internal sealed partial class UiRenderer : IDisposable
         LayerRedraws++;
     }
 
-    // Only the part of the window the layer covers; render textures are stored bottom-up.
+    // Only the pieces of the window the layer covers, texel for pixel; render textures are stored bottom-up.
     private void ShowLayer()
     {
-        Rectangle b = layerBounds;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(layer.Texture, new Rectangle(b.X, layer.Texture.Height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, Color.White);
+        IReadOnlyList<Rectangle> pieces = plan.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Rectangle b = pieces[i];
+            DrawTexturePro(layer.Texture, new Rectangle(b.X, layer.Texture.Height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, Color.White);
+        }
         EndBlendMode();
     }
 
@@ -148,14 +154,6 @@ internal sealed partial class UiRenderer : IDisposable
             }
         }
         return false;
-    }
-
-    // Whole pixels inside the window, so the quad copies texels one for one.
-    private static Rectangle Clamp(Rectangle r, Vector2 screen)
-    {
-        float x0 = MathF.Max(0, MathF.Floor(r.X)), y0 = MathF.Max(0, MathF.Floor(r.Y));
-        float x1 = MathF.Min(screen.X, MathF.Ceiling(r.X + r.Width)), y1 = MathF.Min(screen.Y, MathF.Ceiling(r.Y + r.Height));
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     /// <inheritdoc/>

@@ -156,6 +156,51 @@ public sealed class UiLayerPlanTests
     }
 
     [Fact]
+    public void ThePieces_CoverEveryElementInTheLayer_OnceEach_AndLeaveTheEmptyWindowOut()
+    {
+        using var board = new Board();
+        // The canvas itself draws nothing, as the renderer's extents say of it.
+        board.Ui.Layout();
+        foreach (UiRect r in board.Ui.DrawOrder)
+            if (r.Owner.Get<Panel>() == null && r.Owner.Get<Label>() == null) board.SeeThrough.Add(r);
+        board.Frames(UiLayerPlan.SteadyFrames + 1);
+        AssertPiecesCover(board, board.Back, board.Text, board.Side);
+        // The box at the top left and the panel at the bottom right: the window between them is no piece.
+        Rectangle b = board.Plan.Bounds;
+        Assert.True(board.Plan.PiecesArea < 0.5f * b.Width * b.Height, $"pieces cover {board.Plan.PiecesArea} px of a {b.Width}x{b.Height} box");
+
+        // A changed text leaves the layer: the pieces are cut again for what stays.
+        board.Text.Text = "13 s";
+        board.Frames(1);
+        Assert.False(board.InLayer(board.Text));
+        AssertPiecesCover(board, board.Back, board.Side);
+    }
+
+    // Every pixel of each element's extent lies in exactly one piece, and every piece lies inside the window.
+    private static void AssertPiecesCover(Board board, params Component[] elements)
+    {
+        IReadOnlyList<Rectangle> pieces = board.Plan.Pieces;
+        foreach (Rectangle p in pieces)
+            Assert.True(p.X >= 0 && p.Y >= 0 && p.X + p.Width <= Screen.X && p.Y + p.Height <= Screen.Y, $"piece {p.X},{p.Y} {p.Width}x{p.Height} leaves the window");
+        float k = Canvas.ScaleFor(Screen);
+        foreach (Component c in elements)
+        {
+            Assert.True(board.InLayer(c));
+            Engine.Ui.Rect r = c.Owner.Get<UiRect>()!.Bounds;
+            int x0 = (int)MathF.Floor(r.X * k), y0 = (int)MathF.Floor(r.Y * k);
+            int x1 = Math.Min((int)Screen.X, (int)MathF.Ceiling((r.X + r.Width) * k)), y1 = Math.Min((int)Screen.Y, (int)MathF.Ceiling((r.Y + r.Height) * k));
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    int holding = 0;
+                    foreach (Rectangle p in pieces)
+                        if (x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height) holding++;
+                    Assert.True(holding == 1, $"pixel {x},{y} of {c.Owner.Name} lies in {holding} pieces");
+                }
+        }
+    }
+
+    [Fact]
     public void ANewWindowSize_StartsAgain_AndDrawsTheLayerAgainAtItsSize()
     {
         using var board = new Board();
