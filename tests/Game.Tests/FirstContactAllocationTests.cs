@@ -24,14 +24,17 @@ public sealed class FirstContactAllocationTests
     // Frames counted after the level is decided: the finish screen counting the reward up, and its buttons waiting.
     private const int AfterTheFinish = 180;
 
-    // The parking levels whose objects stay as built until the finish; in the others a stage's volumes or cones come
-    // out on the way, and a collider shown for the first time makes its body then.
+    // The parking levels whose objects stay as built until the finish, and two whose next stage's static volumes come
+    // out on the way (park5, park9: their bodies and the world's room for them are made with the level). In others a
+    // moving body first shown in play makes its record then, or the library its island list.
     [Theory]
     [InlineData("park1")]
     [InlineData("park3")]
     [InlineData("park4")]
+    [InlineData("park5")]
     [InlineData("park6")]
     [InlineData("park8")]
+    [InlineData("park9")]
     public void ALevelDrivenToItsFinish_AllocatesNothing_AfterItsBuild_OnAFreshThread(string scene)
     {
         // What a process makes once (texts, the library's static tables) is made by a first run on another thread.

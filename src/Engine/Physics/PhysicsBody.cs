@@ -203,6 +203,9 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>The shapes the body holds, or keeps while set aside.</summary>
+    public int ShapeCount => shapes.Count;
+
     /// <summary>Takes the shapes of a hidden static collider out of the world, keeping them and the body to put back.</summary>
     public void SetAside(PhysicsWorld world)
     {

@@ -95,10 +95,27 @@ public sealed partial class PhysicsWorld : IScenePhysics
             SubscribeEvents(body);
             KeepAside(c, body);
         }
+        MakeRoomForHidden(all.Count);
         StepRoom.Make(Native, Native.RigidBodies.Count);
         for (int i = 0; i < movers.Count; i++)
             if (movers[i].Native is { IsValid: true } mover) StepRoom.MakeForMover(mover);
         prepared = true;
+    }
+
+    // What the hidden colliders bring when shown (a stage's volumes, the next checkpoints, a course coming out) would
+    // grow the world's lists and its shape look-up in play: they get room for all of it now.
+    private void MakeRoomForHidden(int allColliders)
+    {
+        int keptShapes = 0;
+        foreach (KeyValuePair<Collider, PhysicsBody> kept in setAside) keptShapes += kept.Value.ShapeCount;
+        colliders.EnsureCapacity(allColliders);
+        pending.EnsureCapacity(allColliders);
+        placementChecks.EnsureCapacity(allColliders);
+        bodies.EnsureCapacity(bodies.Count + setAside.Count);
+        retired.EnsureCapacity(setAside.Count);
+        byShape.EnsureCapacity(byShape.Count + keptShapes);
+        // Static colliders hidden in play are kept aside too.
+        setAside.EnsureCapacity(allColliders);
     }
 
     // Any body above the collider, shown or not: such a collider belongs to it when shown.
