@@ -86,7 +86,7 @@ public sealed class FirstContactAllocationTests
         var frames = new List<string>();
         for (int frame = 0; frame < 60 * 60 && after < AfterTheFinish; frame++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Mark();
             host.RunFrames(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (outcome?.Outcome is not (null or LevelOutcome.None)) after++;

@@ -65,7 +65,7 @@ public sealed class SceneAllocationTests
         using GarageHarness g = GarageHarness.Open(s => s.SetInt("paras", 90_000));
         foreach (string button in path.Split('/', StringSplitOptions.RemoveEmptyEntries)) g.Click(button);
         g.Host.RunFrames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         g.Host.RunFrames(240);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -79,7 +79,7 @@ public sealed class SceneAllocationTests
         Assert.True(host.RunUntil(() => host.Scene!.FindComponent<Paraver>() is { givemoney: > 0 }, 40));
         Paraver reward = host.Scene!.FindComponent<Paraver>()!;
         string shown = reward.givemoneytex!.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(shown, reward.givemoneytex.Text);
@@ -98,7 +98,7 @@ public sealed class SceneAllocationTests
         var frames = new List<string>();
         for (int frame = 0; frame < 70 * 60; frame++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Mark();
             host.RunFrames(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (running.StructureVersion != version || Touches(running) != touches) lastChange = frame;

@@ -117,7 +117,7 @@ public sealed class SoundTests
         var mixer = new AudioMixer();
         var buffer = new float[1024];
         mixer.Mix(host.Scene, buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         for (int i = 0; i < 100; i++) mixer.Mix(host.Scene, buffer);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }

@@ -47,7 +47,7 @@ public sealed class LogTests
         Assert.True(log.Contains("ort"));
 
         log.Write("yakins");
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         for (int i = 0; i < 5000; i++) log.Write("yakins");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(written.Length + 5001, log.Lines.Count);

@@ -12,7 +12,7 @@ public sealed class AllocationTests
         });
         host.RunFor(2); // warm-up: first starts, first schedules, JIT
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -17,7 +17,7 @@ public sealed class HiddenColliderTests
         SceneObject? gate = null;
         using var host = TestHelpers.Host(scene => gate = Lane(scene));
         host.RunFor(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         gate!.SetActive(true);
         host.RunFrames(3);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -40,7 +40,7 @@ public sealed class HiddenColliderTests
         host.RunFrames(2);
         // The mover comes back the other way through the same place.
         mover.Get<RigidBody>()!.Velocity = new Vector3(-5, 0, 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         gate.SetActive(true);
         host.RunFrames(3);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -20,7 +20,7 @@ public sealed class SteadyStateTests
             scene.Create("VehCamera").Add(new VehicleCamera { Follow = scene.Find("Car0") });
         });
         host.RunFor(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);

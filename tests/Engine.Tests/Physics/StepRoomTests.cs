@@ -36,7 +36,7 @@ public sealed class StepRoomTests
                 // Falling from high up, so no pair of the first steps touches (new pairs make records of their own).
                 for (int i = 0; i < 3; i++) PhysicsScenes.Box(scene, "Box " + i, new Vector3(i * 3 + 1.5f, 20, 1.5f));
             });
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Mark();
             host.RunFrames(2);
             grown = GC.GetAllocatedBytesForCurrentThread() - before;
         });

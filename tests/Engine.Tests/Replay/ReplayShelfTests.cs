@@ -80,7 +80,7 @@ public sealed class ReplayShelfTests : IDisposable
         RunRecorder recorder = Recorded(4000);
         var result = new RunResult(1, 66.5, 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         bool kept = Keep(shelf, recorder, result);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

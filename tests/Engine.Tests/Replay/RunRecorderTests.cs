@@ -17,7 +17,7 @@ public sealed class RunRecorderTests
         for (int i = 0; i < frames; i++) first.Frame(WindowFrame(i));
 
         var next = new RunRecorder(start, "build", "1", first);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         for (int i = 0; i < frames; i++) next.Frame(WindowFrame(i + 1));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
@@ -31,7 +31,7 @@ public sealed class RunRecorderTests
     public void AFirstRun_HasRoomForMinutesOfWindowedFrames()
     {
         var recorder = new RunRecorder(new RecordingStart(), "build", "1");
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         for (int i = 0; i < 60 * 120; i++) recorder.Frame(WindowFrame(i));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

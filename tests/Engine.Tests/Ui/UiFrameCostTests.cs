@@ -22,7 +22,7 @@ public sealed class UiFrameCostTests
         });
         host.Frame = new InputFeed(i => i.SetPointer(new Vector2(300, 300), false));
         host.RunFrames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(600);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }

@@ -152,7 +152,7 @@ public sealed class OnScreenControlsTests
         Vector2 brake = CentreOf(host, "Brake");
         host.Frame = new InputFeed(input => input.SetPointer(brake, true));
         host.RunFor(0.2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFor(2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(car.SpeedKmh < 60);

@@ -32,7 +32,7 @@ public sealed class AllocationTests
         var frames = new List<(long Bytes, bool Drifting, int Points)>();
         while (!manager.finishf && frames.Count < 3000)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Mark();
             host.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             points.Clear();
@@ -55,7 +55,7 @@ public sealed class AllocationTests
 
         Assert.True(host.RunUntil(() => manager.finishf, 120));
         host.RunFor(1);
-        long screen = GC.GetAllocatedBytesForCurrentThread();
+        long screen = Allocations.Mark();
         host.RunFrames(240);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - screen);
     }
@@ -83,7 +83,7 @@ public sealed class AllocationTests
         {
             int version = scene.StructureVersion;
             long contacts = ((Engine.Physics.PhysicsWorld)scene.Physics!).ContactChanges;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Mark();
             host.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             bool changed = scene.StructureVersion != version || ((Engine.Physics.PhysicsWorld)scene.Physics!).ContactChanges != contacts;
@@ -120,7 +120,7 @@ public sealed class AllocationTests
             case CarDrifting c: c.totalDriftPoint = 70_000.4f; break;
         }
         kit.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         kit.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(scorer == Scorer.CarDrifting ? "70001" : "70000", kit.Total.Text);
@@ -150,7 +150,7 @@ public sealed class AllocationTests
         kit.Place(DriftKit.OnFinish);
         kit.Frames(2);
         // Measured while the reward counts up and after it has.
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         kit.Frames(240);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         int paid = (int)MathF.Ceiling(points) / 4;

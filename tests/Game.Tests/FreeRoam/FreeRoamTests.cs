@@ -142,7 +142,7 @@ public sealed class FreeRoamAllocationTests
         // the car park, lay the first skid marks, whose ring is made then, once.
         foreach (coin c in run.Coins) c.Owner.Remove();
         run.Host.RunFor(45);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         run.Host.RunFor(15);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

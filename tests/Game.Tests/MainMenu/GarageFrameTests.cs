@@ -19,7 +19,7 @@ public sealed class GarageFrameTests
             g.Click("Wheels");
         }
         g.Host.RunFor(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         g.Host.RunFrames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

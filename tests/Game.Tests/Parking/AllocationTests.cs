@@ -19,7 +19,7 @@ public sealed class AllocationTests
 
     private static long AllocatedOver(HeadlessHost host, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -13,7 +13,7 @@ public sealed class PromoFrameTests
         run.RunUntilFilled(run.Rewards);
         run.Host.RunFrames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         run.Host.RunFrames(300);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -30,7 +30,7 @@ public sealed class RaceAllocationTests(ITestOutputHelper output)
 
     private static long AllocatedOver(RaceRun race, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         race.Host.RunFrames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

@@ -20,7 +20,7 @@ public sealed class GhostCostTests(ITestOutputHelper output)
         double before = kit.Ghost.Ghost.Step;
         int marks = kit.Host.Platform.Replays.MarkCount;
 
-        long start = GC.GetAllocatedBytesForCurrentThread();
+        long start = Allocations.Mark();
         kit.Host.RunFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 

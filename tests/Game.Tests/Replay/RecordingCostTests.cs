@@ -18,7 +18,7 @@ public sealed class RecordingCostTests(ITestOutputHelper output)
 
         // Three seconds of driving: at ten seconds into park5 the physics library grows a list of its own once, which
         // is not the recording's cost.
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Mark();
         host.RunFrames(200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
