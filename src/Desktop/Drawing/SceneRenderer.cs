@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duzivaru.Desktop.Interface;
+using Duzivaru.Desktop.Window;
 using Duzivaru.Engine;
 using Duzivaru.Engine.Rendering;
 using Raylib_cs;
@@ -58,6 +59,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>What the view draws beyond the lit scene: the sun's shadow map, clouds, reflections.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>
+    /// Vertices of solid meshes queued between hand-overs to the driver (0: the frame goes over whole at its end). A
+    /// software rasterizer's threads then draw the near meshes' pixels while the far ones are still being queued, and
+    /// no part holds so many textures that the driver stops to draw what it has.
+    /// </summary>
+    public int VerticesPerHandOver { get; set; }
 
     /// <summary>Meshes drawn into the shadow map in the last frame (0 when it is off).</summary>
     public int ShadowCasters => Quality >= RenderQuality.Medium ? shadowMap.Casters : 0;
@@ -160,11 +168,17 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         solids.Sort(nearToFar);
         MeshRenderer? mirror = Quality == RenderQuality.High ? FindMirror() : null;
+        int queued = 0;
         if (mirror != null) DrawReflections(mirror);
         for (int i = 0; i < solids.Count; i++)
         {
             MeshRenderer r = solids[i].Renderer;
-            DrawRenderer(r, r.Owner.WorldMatrix, solids[i].Bounds, r == mirror ? 1 - mirror.Material!.Mirror : 1);
+            queued += DrawRenderer(r, r.Owner.WorldMatrix, solids[i].Bounds, r == mirror ? 1 - mirror.Material!.Mirror : 1);
+            if (VerticesPerHandOver > 0 && queued >= VerticesPerHandOver)
+            {
+                GraphicsDriver.Flush();
+                queued = 0;
+            }
         }
         Drawn = solids.Count + seeThrough.Count;
         Culled = culled;
@@ -211,8 +225,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    // The bounds decide which lamps reach the mesh; null (a mirrored copy) takes them all.
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 world, in Bounds? bounds, float alpha = 1)
+    // The bounds decide which lamps reach the mesh; null (a mirrored copy) takes them all. Returns the vertices drawn.
+    private int DrawRenderer(MeshRenderer r, in Matrix4x4 world, in Bounds? bounds, float alpha = 1)
     {
         bool seeThroughTexels = false;
         Texture2D texture = r.Material?.MainTexture is { } t ? gpu.Texture(t, frame, out seeThroughTexels) : white;
@@ -221,6 +235,7 @@ internal sealed partial class SceneRenderer : IDisposable
         bool cutout = seeThroughTexels || seeThroughColours || r.Material is { Transparent: true };
         bool vertexLamps = UsesVertexLamps(longestEdge, world);
         lit.Draw(mesh, r.Material, texture, world, lit.FeaturesFor(r.Material, cutout, bounds, vertexLamps), alpha);
+        return mesh.VertexCount;
     }
 
     private bool UsesVertexLamps(float longestEdge, in Matrix4x4 world) =>

@@ -18,6 +18,9 @@ namespace Duzivaru.Desktop.Window;
 /// </summary>
 internal sealed class GameWindow : IFrameHooks, IDisposable
 {
+    // A software rasterizer's threads idle until handed the frame's triangles: every this many vertices of solid meshes
+    // it gets what is queued (the town queues ~22,000 in 90 meshes; 24 meshes or 4,000 vertices a part measured alike).
+    private const int SoftwareVerticesPerHandOver = 4000;
     private readonly HeadlessHost host;
     private readonly GamePlatform platform;
     private readonly FontSet fonts;
@@ -56,6 +59,7 @@ internal sealed class GameWindow : IFrameHooks, IDisposable
         scaler = new RenderScaler(WindowSetup.RenderScale, WindowSetup.FpsCap, WindowSetup.SoftwareRenderer);
         scene.View.Smooth = WindowSetup.Smoothing == EdgeSmoothing.Pass;
         scene.Quality = WindowSetup.Quality;
+        if (WindowSetup.SoftwareRenderer) scene.VerticesPerHandOver = SoftwareVerticesPerHandOver;
         if (WindowSetup.QualitySetting == RenderQuality.Auto) picker = new QualityPicker(WindowSetup.FpsCap);
         // A software rasterizer draws at the buffer swap anyway, so waiting for it first costs nothing and times it.
         timeRaster = WindowSetup.SoftwareRenderer;

@@ -16,6 +16,8 @@ internal static unsafe class GraphicsDriver
 
     private static delegate* unmanaged<void> finish;
     private static bool finishLooked;
+    private static delegate* unmanaged<void> flush;
+    private static bool flushLooked;
 
     /// <summary>The driver's renderer string, or "" when it cannot be read.</summary>
     public static string Renderer()
@@ -34,6 +36,20 @@ internal static unsafe class GraphicsDriver
             if (Export("glFinish") is IntPtr export) finish = (delegate* unmanaged<void>)export;
         }
         if (finish != null) finish();
+    }
+
+    /// <summary>
+    /// Hands the driver what is queued so far without waiting for it. A software rasterizer starts drawing a frame's
+    /// pixels only when handed them: handed over in parts, its threads draw the first part while the next is queued.
+    /// </summary>
+    public static void Flush()
+    {
+        if (!flushLooked)
+        {
+            flushLooked = true;
+            if (Export("glFlush") is IntPtr export) flush = (delegate* unmanaged<void>)export;
+        }
+        if (flush != null) flush();
     }
 
     private static IntPtr? Export(string function)
