@@ -19,8 +19,8 @@ namespace Duzivaru.Desktop.Window;
 internal sealed class GameWindow : IFrameHooks, IDisposable
 {
     // A software rasterizer's threads idle until handed the frame's triangles: every this many vertices of solid meshes
-    // it gets what is queued (the town queues ~22,000 in 90 meshes; 24 meshes or 4,000 vertices a part measured alike).
-    private const int SoftwareVerticesPerHandOver = 4000;
+    // it gets what is queued (the town queues ~22,000 in 90 meshes; parts of 8,000 measured best, of 2,000-4,000 or 16-24 meshes less well).
+    private const int SoftwareVerticesPerHandOver = 8000;
     private readonly HeadlessHost host;
     private readonly GamePlatform platform;
     private readonly FontSet fonts;
