@@ -1,3 +1,6 @@
+using System.Globalization;
+using Duzivaru.Engine.Hosting;
+using Duzivaru.Game.race;
 using Xunit.Abstractions;
 
 namespace Duzivaru.Game.Tests.Race;
@@ -27,6 +30,32 @@ public sealed class RaceAllocationTests(ITestOutputHelper output)
         Assert.True(quiet >= seconds * 2 / 3, $"only {quiet} of {seconds} seconds allocated nothing");
         Assert.InRange(total, 0, 24 * 1024);
     }
+
+    [Fact]
+    public void TheFinish_MakesItsResultLineAsOneString_AndTheLineReadsAsBefore()
+    {
+        using var race = new RaceRun(autopilot: true);
+        long decidedIn = -1;
+        for (int frame = 0; frame < 240 * 60 && decidedIn < 0; frame++)
+        {
+            long bytes = AllocatedOver(race, 1);
+            if (race.Standings.Outcome != LevelOutcome.None) decidedIn = bytes;
+        }
+        Assert.NotEqual(LevelOutcome.None, race.Standings.Outcome);
+        RaceStandings s = race.Standings;
+        string expected = (s.Outcome == LevelOutcome.Finished ? "Race won" : "Race lost") +
+                          string.Create(CultureInfo.InvariantCulture, $" at {race.Now:F1} s:");
+        for (int place = 1; place <= s.Count; place++)
+            expected += string.Create(CultureInfo.InvariantCulture, $" {place}. {s.NameAt(place)}{(place == 1 ? "" : $" +{s.GapAt(place):F1} s")}");
+        string line = race.Host.Platform.Log.Lines.Last(l => l.StartsWith("Race ", StringComparison.Ordinal));
+        Assert.Equal(expected, line);
+        // The log keeps the line itself and nothing else is made for it (the text built piece by piece made ~1.5 KB);
+        // the advert asked for and the store's batch make ~120 B more in that frame.
+        Assert.InRange(decidedIn, 0, StringBytes(line) + 128);
+    }
+
+    // What a string of this length takes on the heap: its header, length and characters, rounded up to 8 bytes.
+    private static long StringBytes(string s) => (22 + 2L * s.Length + 7) / 8 * 8;
 
     private static long AllocatedOver(RaceRun race, int frames)
     {
