@@ -36,6 +36,7 @@ public sealed class ReplayService
     private readonly (VehicleTuning Tuning, ulong Hash)[] hashes = new (VehicleTuning, ulong)[HashesKept];
     private int hashCount;
     private readonly List<VehicleController> cars = [];
+    private readonly List<Button> buttons = [];
 
     internal ReplayService(GamePlatform platform, ReplayShelf shelf)
     {
@@ -166,10 +167,17 @@ public sealed class ReplayService
         Recorder.Step(DriveCode.Pack(values, nitro, brakeHeld), position, rotation);
     }
 
-    /// <summary>After the frame that loaded a scene: the player's cars' tunings are hashed now, not in the first driven step.</summary>
+    /// <summary>
+    /// After the frame that loaded a scene: the player's cars' tunings are hashed now, not in the first driven step,
+    /// and the buttons' paths are made, not at their first press.
+    /// </summary>
     internal void Prepare(Scene scene)
     {
-        if (Recorder == null || Feed != null || Recorder.Car.Length != 0) return;
+        if (Recorder == null || Feed != null) return;
+        scene.FindAllComponents(buttons, includeHidden: true);
+        foreach (Button button in buttons) ButtonPath.Of(button);
+        buttons.Clear();
+        if (Recorder.Car.Length != 0) return;
         scene.FindAllComponents(cars, includeHidden: true);
         foreach (VehicleController car in cars)
             if (car.IsPlayer) HashOf(car.Tuning);
