@@ -126,15 +126,29 @@ internal static class StepRoom
         // aside ones included, is free at once.
         if (FreeNodes?.GetValue(world.DynamicTree) is Stack<int> freeNodes && Nodes?.GetValue(world.DynamicTree) is Array nodes)
             freeNodes.EnsureCapacity(nodes.Length);
-        MakeForStill(world);
+        MakeForStill(world, movingShapes);
         MakeIslandSearch(movers);
     }
 
     // A still body (the ground under a row of cones) holds a pair for every moving shape resting on it: room for the
     // moving shapes within reach of it at the load, and for a car's.
-    private static void MakeForStill(World world)
+    private static void MakeForStill(World world, int movingShapes)
     {
         if (Touching == null) return;
+        var moving = new JBoundingBox[movingShapes];
+        int count = 0;
+        foreach (NativeBody mover in world.RigidBodies)
+        {
+            if (mover.MotionType == MotionType.Static) continue;
+            foreach (RigidBodyShape shape in mover.Shapes)
+            {
+                if (count == moving.Length) break;
+                JBoundingBox box = shape.WorldBoundingBox;
+                box.Min -= new JVector(Reach);
+                box.Max += new JVector(Reach);
+                moving[count++] = box;
+            }
+        }
         foreach (NativeBody still in world.RigidBodies)
         {
             if (still.MotionType != MotionType.Static || Touching.GetValue(still) is not HashSet<Arbiter> touching) continue;
@@ -142,14 +156,8 @@ internal static class StepRoom
             foreach (RigidBodyShape own in still.Shapes)
             {
                 JBoundingBox box = own.WorldBoundingBox;
-                box.Min -= new JVector(Reach);
-                box.Max += new JVector(Reach);
-                foreach (NativeBody mover in world.RigidBodies)
-                {
-                    if (mover.MotionType == MotionType.Static) continue;
-                    foreach (RigidBodyShape moving in mover.Shapes)
-                        if (!JBoundingBox.Disjoint(box, moving.WorldBoundingBox)) near++;
-                }
+                for (int i = 0; i < count; i++)
+                    if (!JBoundingBox.Disjoint(box, moving[i])) near++;
             }
             touching.EnsureCapacity(StillTouchRoom + near);
         }
