@@ -49,9 +49,11 @@ public sealed class FirstContactAllocationTests
     }
 
     // The town (props resting on the ground from the start, coins collected and removed), the race (four cars
-    // touching at the start and on the way), the free-drift maps and the proving ground, driven by their bots.
+    // touching at the start and on the way), the first drift course (its finish at 45 s: the score written under its
+    // course's key), the free-drift maps and the proving ground, driven by their bots.
     [Theory]
     [InlineData("free")]
+    [InlineData("drift")]
     [InlineData("race")]
     [InlineData("driftfree1")]
     [InlineData("driftfree2")]
