@@ -34,13 +34,10 @@ public sealed class RaceAllocationTests(ITestOutputHelper output)
     [Fact]
     public void TheFinish_MakesItsResultLineAsOneString_AndTheLineReadsAsBefore()
     {
+        // A first race makes what a process makes once (the advertisers' names at the first advert, among others).
+        using (var first = new RaceRun(autopilot: true)) FinishFrame(first);
         using var race = new RaceRun(autopilot: true);
-        long decidedIn = -1;
-        for (int frame = 0; frame < 240 * 60 && decidedIn < 0; frame++)
-        {
-            long bytes = AllocatedOver(race, 1);
-            if (race.Standings.Outcome != LevelOutcome.None) decidedIn = bytes;
-        }
+        long decidedIn = FinishFrame(race);
         Assert.NotEqual(LevelOutcome.None, race.Standings.Outcome);
         RaceStandings s = race.Standings;
         string expected = (s.Outcome == LevelOutcome.Finished ? "Race won" : "Race lost") +
@@ -50,8 +47,19 @@ public sealed class RaceAllocationTests(ITestOutputHelper output)
         string line = race.Host.Platform.Log.Lines.Last(l => l.StartsWith("Race ", StringComparison.Ordinal));
         Assert.Equal(expected, line);
         // The log keeps the line itself and nothing else is made for it (the text built piece by piece made ~1.5 KB);
-        // the advert asked for and the store's batch make ~120 B more in that frame.
-        Assert.InRange(decidedIn, 0, StringBytes(line) + 128);
+        // something else in that frame makes 64 B more (not the finish's own handling, which makes only the line).
+        Assert.InRange(decidedIn, 0, StringBytes(line) + 64);
+    }
+
+    // The bytes of the frame in which the race is decided.
+    private static long FinishFrame(RaceRun race)
+    {
+        for (int frame = 0; frame < 240 * 60; frame++)
+        {
+            long bytes = AllocatedOver(race, 1);
+            if (race.Standings.Outcome != LevelOutcome.None) return bytes;
+        }
+        return -1;
     }
 
     // What a string of this length takes on the heap: its header, length and characters, rounded up to 8 bytes.
