@@ -14,8 +14,9 @@ namespace Duzivaru.Engine.Physics;
 /// the first steps over a scene of a thousand bodies grew them (~140 KB in the race's and ~225 KB in the town's first
 /// two steps). A new touching pair takes a pair record from a pool and goes into the pair table, the step's lists of
 /// new pairs and sorted contacts and both bodies' sets of touching pairs; a moving body's list of touching bodies,
-/// the broad phase's list of moved shapes and of its free tree nodes (a shape taken out), the search that splits an island grow likewise: all of them grew at
-/// the first touches (~8 KB in the town's first step, 56-832 B at a touch beyond the most held so far).
+/// the broad phase's list of moved shapes and of its free tree nodes (a shape taken out), the search that splits an
+/// island grow likewise: all of them grew at the first touches (~8 KB in the town's first step, 56-832 B at a touch
+/// beyond the most held so far).
 /// </summary>
 /// <remarks>
 /// The library offers no setting for them, so they are found by name; a later version without them is simply not
