@@ -44,7 +44,7 @@ internal static class EventAllocationBenchmark
         int frames = (int)(Seconds * 60);
         for (int frame = 0; frame < frames; frame++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Mark();
             inStep = 0;
             host.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -64,6 +64,18 @@ internal static class EventAllocationBenchmark
         Console.WriteLine($"events/{scene} run {run}: build {build / 1024} KB, then {total} B in {allocating} of {frames} frames");
         foreach (string line in lines) Console.WriteLine(line);
     }
+
+    // Counted from an emptied allocation block: from a part-used one the thread's count can jump by the rest of the
+    // block with nothing allocated (a collection only when the last frame allocated, as the tests' count does).
+    private static long Mark()
+    {
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (now == emptiedAt) return now;
+        GC.Collect(0);
+        return emptiedAt = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private static long emptiedAt = -1;
 
     private static long Touches(Scene scene) => (scene.Physics as PhysicsWorld)?.ContactChanges ?? 0;
 }

@@ -70,6 +70,39 @@ public sealed class SceneAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Once a panel has been opened and closed twice, opening it again and its buttons' presses make nothing (the first
+    // opening lays the panel out; the first change of a stored value makes what the process makes once).
+    [Theory]
+    [InlineData("Modified/Wheels")]
+    [InlineData("Modified/Cars")]
+    [InlineData("Modified/Boya")]
+    [InlineData("Parking")]
+    [InlineData("Drifting")]
+    public void TheGaragesPresses_AllocateNothing_OnceEachPanelWasOpened(string path)
+    {
+        using GarageHarness g = GarageHarness.Open(s => s.SetInt("paras", 90_000));
+        string[] buttons = path.Split('/');
+        OpenAndBack(g, buttons);
+        OpenAndBack(g, buttons);
+        long before = Allocations.Mark();
+        OpenAndBack(g, buttons);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void OpenAndBack(GarageHarness g, string[] buttons)
+    {
+        foreach (string button in buttons)
+        {
+            g.Click(button);
+            g.Host.RunFrames(30);
+        }
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            g.Press(Engine.Input.Key.Escape);
+            g.Host.RunFrames(30);
+        }
+    }
+
     [Fact]
     public void FinishScreen_CountsTheRewardUp_WithoutAllocating()
     {

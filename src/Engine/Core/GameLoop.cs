@@ -26,7 +26,7 @@ public sealed class GameLoop
     /// game time allows (scripts, then physics with its trigger and collision events); read input; run work posted
     /// to the main thread (advert callbacks); start scripts shown meanwhile; every script's frame step; scheduled
     /// calls and timed sequences due by now; late steps; draw; remove what was removed during the frame; after a load,
-    /// build the new scene's physics.
+    /// build the new scene's physics and hash the player's car for its recording.
     /// </summary>
     /// <remarks>
     /// While the scene is frozen (decided at the frame's start, so a pause shown during a frame takes hold on the
@@ -60,7 +60,9 @@ public sealed class GameLoop
         scene.Physics?.Interpolate(time.Alpha);
         Hooks?.Draw(scene);
         scene.FlushRemovals();
-        if (loaded) scene.Physics?.Prepare();
+        if (!loaded) return;
+        scene.Physics?.Prepare();
+        platform.Replays.Prepare(scene);
     }
 
     private static void RunFixedSteps(Scene scene, GameTime time)

@@ -77,7 +77,7 @@ internal sealed class PhysicsBody
         shapes.Clear();
         for (int i = 0; i < colliders.Count; i++) colliders[i].Shape = null;
 
-        bool wantsBody = RigidBody != null || colliders.Count > 0;
+        bool wantsBody = RigidBody != null || AnyEnabled();
         if (!wantsBody) return;
 
         Jitter2.Dynamics.RigidBody body = world.Native.CreateRigidBody();
@@ -125,6 +125,13 @@ internal sealed class PhysicsBody
         Native = body;
         CurrentPosition = PreviousPosition = body.Position;
         CurrentRotation = PreviousRotation = body.Orientation;
+    }
+
+    private bool AnyEnabled()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Enabled) return true;
+        return false;
     }
 
     private void AddShapes(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, Collider c)

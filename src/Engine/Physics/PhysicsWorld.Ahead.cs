@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             body.SetMassInertia(10);
         }
         // The tables' look-up by name is paid here too, not in the scene's load.
-        StepRoom.Make(world, movers.Length + 1);
+        StepRoom.Make(world);
         for (int i = 0; i < 3; i++) world.Step(0.02f, multiThread: false);
         world.DynamicTree.RayCast(new JVector(0, 10, 0), -JVector.UnitY, null, null, out _, out _, out _);
     }

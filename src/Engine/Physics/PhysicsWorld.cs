@@ -96,11 +96,14 @@ public sealed partial class PhysicsWorld : IScenePhysics
             KeepAside(c, body);
         }
         MakeRoomForHidden(all.Count);
-        StepRoom.Make(Native, Native.RigidBodies.Count);
+        StepRoom.Make(Native);
         for (int i = 0; i < movers.Count; i++)
             if (movers[i].Native is { IsValid: true } mover) StepRoom.MakeForMover(mover);
         prepared = true;
     }
+
+    // Bodies let go between two steps (pickups collected and removed, a stage's objects going) beyond the kept ones.
+    private const int LetGoRoom = 32;
 
     // What the hidden colliders bring when shown (a stage's volumes, the next checkpoints, a course coming out) would
     // grow the world's lists and its shape look-up in play: they get room for all of it now.
@@ -112,7 +115,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         pending.EnsureCapacity(allColliders);
         placementChecks.EnsureCapacity(allColliders);
         bodies.EnsureCapacity(bodies.Count + setAside.Count);
-        retired.EnsureCapacity(setAside.Count);
+        retired.EnsureCapacity(setAside.Count + LetGoRoom);
         byShape.EnsureCapacity(byShape.Count + keptShapes);
         // Static colliders hidden in play are kept aside too.
         setAside.EnsureCapacity(allColliders);

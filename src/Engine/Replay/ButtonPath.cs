@@ -6,11 +6,29 @@ namespace Duzivaru.Engine.Replay;
 public static class ButtonPath
 {
     /// <summary>The path of a button's object.</summary>
+    /// <remarks>Kept on the button and made again only when an object on the way was renamed or moved, so a press records without making it.</remarks>
     public static string Of(Button button)
     {
+        if (button.RecordedPath is { } kept && Names(kept, button.Owner)) return kept;
         string path = button.Owner.Name;
         for (SceneObject? o = button.Owner.Parent; o != null; o = o.Parent) path = o.Name + "/" + path;
-        return path;
+        return button.RecordedPath = path;
+    }
+
+    // True when the path is the object's names from its root down, joined by slashes.
+    private static bool Names(string path, SceneObject owner)
+    {
+        int end = path.Length;
+        for (SceneObject? o = owner; o != null; o = o.Parent)
+        {
+            string name = o.Name;
+            int start = end - name.Length;
+            if (start < 0 || !path.AsSpan(start, name.Length).SequenceEqual(name)) return false;
+            if (o.Parent == null) return start == 0;
+            if (start == 0 || path[start - 1] != '/') return false;
+            end = start - 1;
+        }
+        return false;
     }
 
     /// <summary>The first button at that path that can be clicked now, or null.</summary>

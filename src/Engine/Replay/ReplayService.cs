@@ -31,6 +31,12 @@ public sealed class ReplayService
     private bool backWasDown;
     private bool pointerOnButton;
     private long lastStep = -1;
+    // The last tunings hashed and their hashes: printing a tuning makes a few kilobytes of text.
+    private const int HashesKept = 4;
+    private readonly (VehicleTuning Tuning, ulong Hash)[] hashes = new (VehicleTuning, ulong)[HashesKept];
+    private int hashCount;
+    private readonly List<VehicleController> cars = [];
+    private readonly List<Button> buttons = [];
 
     internal ReplayService(GamePlatform platform, ReplayShelf shelf)
     {
@@ -155,10 +161,37 @@ public sealed class ReplayService
             return;
         }
         if (Recorder == null) return;
-        if (Recorder.Car.Length == 0) Recorder.NoteCar(car.Owner.Name, TuningHash(car.Tuning));
+        if (Recorder.Car.Length == 0) Recorder.NoteCar(car.Owner.Name, HashOf(car.Tuning));
         Vector3 position = car.Body?.Position ?? car.Owner.Position;
         Quaternion rotation = car.Body?.Rotation ?? car.Owner.Rotation;
         Recorder.Step(DriveCode.Pack(values, nitro, brakeHeld), position, rotation);
+    }
+
+    /// <summary>
+    /// After the frame that loaded a scene: the player's cars' tunings are hashed now, not in the first driven step,
+    /// and the buttons' paths are made, not at their first press.
+    /// </summary>
+    internal void Prepare(Scene scene)
+    {
+        if (Recorder == null || Feed != null) return;
+        scene.FindAllComponents(buttons, includeHidden: true);
+        foreach (Button button in buttons) ButtonPath.Of(button);
+        buttons.Clear();
+        if (Recorder.Car.Length != 0) return;
+        scene.FindAllComponents(cars, includeHidden: true);
+        foreach (VehicleController car in cars)
+            if (car.IsPlayer) HashOf(car.Tuning);
+        cars.Clear();
+    }
+
+    private ulong HashOf(VehicleTuning tuning)
+    {
+        int kept = Math.Min(hashCount, HashesKept);
+        for (int i = 0; i < kept; i++)
+            if (hashes[i].Tuning.Equals(tuning)) return hashes[i].Hash;
+        ulong hash = TuningHash(tuning);
+        hashes[hashCount++ % HashesKept] = (tuning, hash);
+        return hash;
     }
 
     /// <summary>A button fired.</summary>

@@ -53,6 +53,9 @@ public sealed class Button : UiElement, IClickable
 
     internal bool Hovered { get; set; }
 
+    // Its path for a recording, kept from the last press (or the scene's load) while it still names where it is.
+    internal string? RecordedPath { get; set; }
+
     internal bool Held { get; set; }
 
     /// <summary>The state the button is drawn in.</summary>

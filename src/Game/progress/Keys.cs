@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Duzivaru.Game.progress;
 
 /// <summary>Every key the game keeps in the progress store, written exactly as stored.</summary>
@@ -43,19 +45,19 @@ public static class Keys
     public const string ghostsoff = "ghostsoff";
 
     /// <summary>Drift course N's last score: "dr1p" … "dr18p".</summary>
-    public static string DriftScore(int course) => $"dr{Check(course, 18)}p";
+    public static string DriftScore(int course) => DriftScores[Check(course, 18) - 1];
 
     /// <summary>Wheel set N bought: "bwheel1" … "bwheel10".</summary>
-    public static string BoughtWheel(int set) => $"bwheel{Check(set, 10)}";
+    public static string BoughtWheel(int set) => BoughtWheels[Check(set, 10) - 1];
 
     /// <summary>Hood piece N bought: "bkust1" … "bkust10".</summary>
-    public static string BoughtHood(int piece) => $"bkust{Check(piece, 10)}";
+    public static string BoughtHood(int piece) => BoughtHoods[Check(piece, 10) - 1];
 
     /// <summary>Roof piece N bought: "btust1" … "btust7".</summary>
-    public static string BoughtRoof(int piece) => $"btust{Check(piece, 7)}";
+    public static string BoughtRoof(int piece) => BoughtRoofs[Check(piece, 7) - 1];
 
     /// <summary>Spoiler N bought: "bspt1" … "bspt10" (nothing ever writes these).</summary>
-    public static string BoughtSpoiler(int piece) => $"bspt{Check(piece, 10)}";
+    public static string BoughtSpoiler(int piece) => BoughtSpoilers[Check(piece, 10) - 1];
 
     /// <summary>A per-car key: no suffix for car 1, "2" for car 2, "3" for car 3.</summary>
     public static string ForCar(string baseKey, int car) => car switch
@@ -65,6 +67,20 @@ public static class Keys
         3 => baseKey + "3",
         _ => throw new ArgumentOutOfRangeException(nameof(car), car, "Cars are numbered 1 to 3."),
     };
+
+    // The numbered keys, made once: a finish or a purchase that writes one makes no text for it.
+    private static readonly string[] DriftScores = Numbered("dr", 18, "p");
+    private static readonly string[] BoughtWheels = Numbered("bwheel", 10);
+    private static readonly string[] BoughtHoods = Numbered("bkust", 10);
+    private static readonly string[] BoughtRoofs = Numbered("btust", 7);
+    private static readonly string[] BoughtSpoilers = Numbered("bspt", 10);
+
+    private static string[] Numbered(string prefix, int count, string suffix = "")
+    {
+        var names = new string[count];
+        for (int n = 1; n <= count; n++) names[n - 1] = string.Create(CultureInfo.InvariantCulture, $"{prefix}{n}{suffix}");
+        return names;
+    }
 
     private static int Check(int n, int max) =>
         n >= 1 && n <= max ? n : throw new ArgumentOutOfRangeException(nameof(n), n, $"Items are numbered 1 to {max}.");

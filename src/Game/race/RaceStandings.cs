@@ -26,6 +26,7 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
     private Racer[] racers = [];
     private int[] order = [];
     private int playerPassed;
+    private readonly char[] resultRoom = new char[256];
 
     /// <summary>The circuit the race is run on; set before the scene starts.</summary>
     public RaceCircuit? Circuit { get; set; }
@@ -89,11 +90,49 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
         Outcome = playerWon ? LevelOutcome.Finished : LevelOutcome.Failed;
         Winner = winner;
         Refresh();
+        Log.Write(ResultLine(playerWon));
+    }
+
+    // "Race won at 83.4 s: 1. YOU 2. RIVAL +0.8 s ...", written into the room made at the start: the log keeps the
+    // line itself, so that is all a finish makes for it.
+    private string ResultLine(bool playerWon)
+    {
+        Span<char> line = resultRoom;
+        int n = 0;
+        bool fits = Put(line, ref n, playerWon ? "Race won at " : "Race lost at ")
+                    && Time.SceneTime.TryFormat(line[n..], out int w, "F1", CultureInfo.InvariantCulture) && Put(line, ref n, w, " s:");
+        for (int place = 1; place <= Count && fits; place++)
+        {
+            fits = Put(line, ref n, " ") && place.TryFormat(line[n..], out w, default, CultureInfo.InvariantCulture)
+                   && Put(line, ref n, w, ". ") && Put(line, ref n, NameAt(place));
+            if (fits && place > 1)
+                fits = Put(line, ref n, " +") && GapAt(place).TryFormat(line[n..], out w, "F1", CultureInfo.InvariantCulture) && Put(line, ref n, w, " s");
+        }
+        return fits ? new string(line[..n]) : WrittenOut(playerWon);
+    }
+
+    // The same line built the plain way, for a line longer than the room (names that long).
+    private string WrittenOut(bool playerWon)
+    {
         var line = new System.Text.StringBuilder(playerWon ? "Race won" : "Race lost");
         line.Append(CultureInfo.InvariantCulture, $" at {Time.SceneTime:F1} s:");
         for (int place = 1; place <= Count; place++)
             line.Append(CultureInfo.InvariantCulture, $" {place}. {NameAt(place)}{(place == 1 ? "" : $" +{GapAt(place):F1} s")}");
-        Log.Write(line.ToString());
+        return line.ToString();
+    }
+
+    // Moves past the characters just formatted, then adds the text: false when it does not fit.
+    private static bool Put(Span<char> line, ref int n, int formatted, string text)
+    {
+        n += formatted;
+        return Put(line, ref n, text);
+    }
+
+    private static bool Put(Span<char> line, ref int n, string text)
+    {
+        if (!text.TryCopyTo(line[n..])) return false;
+        n += text.Length;
+        return true;
     }
 
     protected override void OnStart()

@@ -54,7 +54,8 @@ internal sealed class GarageHarness : IDisposable
     /// <summary>Presses a button that must be pressable, then lets one frame run.</summary>
     public void Click(string name)
     {
-        Assert.True(TryClick(name), $"'{name}' could not be pressed");
+        // The message only when it fails: a press measured by a test makes nothing of the harness's own.
+        if (!TryClick(name)) Assert.Fail($"'{name}' could not be pressed");
         Host.RunFrames(1);
     }
 

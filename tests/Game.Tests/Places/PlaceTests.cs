@@ -7,6 +7,7 @@ using Duzivaru.Game.content;
 using Duzivaru.Game.level;
 using Duzivaru.Game.parking;
 using Duzivaru.Game.scenes;
+using Duzivaru.Game.scenes.places;
 
 namespace Duzivaru.Game.Tests.Places;
 
@@ -40,6 +41,48 @@ public sealed class PlaceTests
         Mesh[] first = Meshes(host.Boot("park6"));
         Mesh[] again = Meshes(host.Boot("park6"));
         Assert.Equal(first, again);
+    }
+
+    [Fact]
+    public async Task APlaceAskedForByTwoScenesAtOnce_IsBuiltOnce_AndBothShowItsMeshes()
+    {
+        using var hostA = new HeadlessHost(GameScenes.Create());
+        using var hostB = new HeadlessHost(GameScenes.Create());
+        Scene a = hostA.Boot("testground"), b = hostB.Boot("testground");
+        string key = "two-at-once-" + Guid.NewGuid().ToString("N");
+        int builds = 0;
+        using var building = new ManualResetEventSlim();
+        using var secondAsks = new ManualResetEventSlim();
+        void Build(SceneryBatch batch)
+        {
+            if (Interlocked.Increment(ref builds) == 1)
+            {
+                // The other scene asks for the place while this build is still on.
+                building.Set();
+                secondAsks.Wait(TimeSpan.FromSeconds(5));
+                Thread.Sleep(100);
+            }
+            batch.Solid.AddBox(Vector3.Zero, Vector3.One);
+        }
+
+        Task first = Task.Run(() => SceneryBatch.Place(a, "Dressing", key, Build));
+        Assert.True(building.Wait(TimeSpan.FromSeconds(5)));
+        Task second = Task.Run(() =>
+        {
+            secondAsks.Set();
+            SceneryBatch.Place(b, "Dressing", key, Build);
+        });
+        await Task.WhenAll(first, second);
+
+        Assert.Equal(1, builds);
+        Mesh[] Shown(Scene scene)
+        {
+            var renderers = new List<MeshRenderer>();
+            scene.Find("Dressing")!.GetAllInChildren(renderers);
+            return [.. renderers.Select(r => r.Mesh!)];
+        }
+        Assert.NotEmpty(Shown(a));
+        Assert.Equal(Shown(a), Shown(b));
     }
 
     [Fact]

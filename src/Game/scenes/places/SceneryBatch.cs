@@ -7,14 +7,16 @@ namespace Duzivaru.Game.scenes.places;
 /// Collects a place's static dressing into a few large vertex-coloured meshes, so hundreds of props cost a handful
 /// of draws: <see cref="Solid"/> for lit surfaces, <see cref="Glow"/> for lit windows, lamp heads and strip lights,
 /// and <see cref="DetailSolid"/> / <see cref="DetailGlow"/> for what the plainest drawing setting leaves out: the
-/// backdrop far beyond the lot (skyline, hills), windows on the faces turned away from it, awning stripes. The meshes of one place are built once per run and kept under its key; a
-/// rebuilt scene reuses them.
+/// backdrop far beyond the lot (skyline, hills), windows on the faces turned away from it, awning stripes. The meshes of
+/// one place are built once per run and kept under its key; a rebuilt scene reuses them.
 /// </summary>
 internal sealed class SceneryBatch
 {
     // Small enough that a place falls into several pieces, each culled on its own when it is out of view.
     private const int FlushAt = 9000;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Piece[]> Cache = new();
+    // One build per key at a time: two scenes built at once (hosts on two threads) share the first one's meshes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lock> Building = new();
     private readonly List<Piece> built = [];
     private static readonly Material SolidLook = new(Color.White, name: "scenery");
     private static readonly Material GlowLook = new(Color.White, name: "scenery glow") { Unlit = true };
@@ -36,14 +38,20 @@ internal sealed class SceneryBatch
     public static void Place(Scene scene, string name, string key, Action<SceneryBatch> build)
     {
         var batch = new SceneryBatch(scene, name);
-        if (Cache.TryGetValue(key, out Piece[]? pieces))
+        if (!Cache.TryGetValue(key, out Piece[]? pieces))
         {
-            foreach (Piece piece in pieces) batch.Show(piece);
-            return;
+            lock (Building.GetOrAdd(key, _ => new Lock()))
+            {
+                if (!Cache.TryGetValue(key, out pieces))
+                {
+                    build(batch);
+                    batch.Finish();
+                    Cache[key] = [.. batch.built];
+                    return;
+                }
+            }
         }
-        build(batch);
-        batch.Finish();
-        Cache.TryAdd(key, [.. batch.built]);
+        foreach (Piece piece in pieces) batch.Show(piece);
     }
 
     /// <summary>Lit, vertex-coloured surfaces (the same builder all along: each piece is taken out of it as it fills).</summary>
