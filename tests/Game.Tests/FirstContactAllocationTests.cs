@@ -37,13 +37,13 @@ public sealed class FirstContactAllocationTests
     public void ALevelDrivenToItsFinish_AllocatesNothing_AfterItsBuild_OnAFreshThread(string scene)
     {
         // What a process makes once (texts, the library's static tables) is made by a first run on another thread.
-        OnFreshThread(() => Drive(scene));
-        Run run = OnFreshThread(() => Drive(scene));
+        Allocations.OnFreshThread(() => Drive(scene));
+        Run run = Allocations.OnFreshThread(() => Drive(scene));
         Assert.True(run.Contacts > 0, $"no colliders met in {run.Measured} frames");
         // A shared pool another test emptied meanwhile can make a fresh thread's rent allocate once; an allocation of
         // the game's own or the library's comes back every run, so one more run tells the two apart.
         if (run.Bytes == 0) return;
-        Run again = OnFreshThread(() => Drive(scene));
+        Run again = Allocations.OnFreshThread(() => Drive(scene));
         Assert.True(again.Bytes == 0, $"{run.Bytes} B over {run.Measured} frames with {run.Contacts} contact changes: {run.Frames}; " +
                                       $"run again, {again.Bytes} B: {again.Frames}");
     }
@@ -60,10 +60,10 @@ public sealed class FirstContactAllocationTests
     [InlineData("testground")]
     public void ADrivenScene_AllocatesNothing_AfterItsBuild_OnAFreshThread(string scene)
     {
-        OnFreshThread(() => DriveFor(scene, 60));
-        Run run = OnFreshThread(() => DriveFor(scene, 60));
+        Allocations.OnFreshThread(() => DriveFor(scene, 60));
+        Run run = Allocations.OnFreshThread(() => DriveFor(scene, 60));
         if (run.Bytes == 0) return;
-        Run again = OnFreshThread(() => DriveFor(scene, 60));
+        Run again = Allocations.OnFreshThread(() => DriveFor(scene, 60));
         Assert.True(again.Bytes == 0, $"{run.Bytes} B over {run.Measured} frames with {run.Contacts} contact changes: {run.Frames}; " +
                                       $"run again, {again.Bytes} B: {again.Frames}");
     }
@@ -78,21 +78,6 @@ public sealed class FirstContactAllocationTests
     }
 
     private readonly record struct Run(long Bytes, int Measured, long Contacts, string Frames);
-
-    private static Run OnFreshThread(Func<Run> drive)
-    {
-        Run result = default;
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { result = drive(); }
-            catch (Exception e) { failure = e; }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null) throw new InvalidOperationException("the run failed", failure);
-        return result;
-    }
 
     private static Run Drive(string scene)
     {

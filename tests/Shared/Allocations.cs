@@ -23,4 +23,23 @@ public static class Allocations
         emptied = true;
         return emptiedAt = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> on a thread of its own and gives its result: a new thread's counts hold nothing a
+    /// thread shared with earlier tests made (its first calls' once-only work, tables kept per thread).
+    /// </summary>
+    public static T OnFreshThread<T>(Func<T> run)
+    {
+        T result = default!;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { result = run(); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) throw new InvalidOperationException("the run failed", failure);
+        return result;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class PlayEventAllocationTests
     [Fact]
     public void TwentyPropsRestingOnTheGroundFromTheStart_AllocateNothing_InTheFirstSteps()
     {
-        long allocated = OnFreshThread(() =>
+        static long FirstSteps() => Allocations.OnFreshThread(() =>
         {
             using HeadlessHost host = TestHelpers.Host(scene =>
             {
@@ -27,13 +27,15 @@ public sealed class PlayEventAllocationTests
             host.RunFrames(10);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         });
-        Assert.Equal(0, allocated);
+        // What a process makes once at its first steps (224 B when this test runs alone) is made by a first run.
+        FirstSteps();
+        Assert.Equal(0, FirstSteps());
     }
 
     [Fact]
     public void APickupsVolumeSwitchedOffInPlay_AllocatesNothing_AndIsEnteredAgainOnceBackOn()
     {
-        (long allocated, int enters) = OnFreshThread(() =>
+        (long allocated, int enters) = Allocations.OnFreshThread(() =>
         {
             SceneObject? pickup = null;
             using HeadlessHost host = TestHelpers.Host(scene =>
@@ -62,7 +64,7 @@ public sealed class PlayEventAllocationTests
     [Fact]
     public void AStagesVolumesTakenAwayOneAfterAnother_AllocateNothing()
     {
-        long allocated = OnFreshThread(() =>
+        long allocated = Allocations.OnFreshThread(() =>
         {
             var volumes = new List<SceneObject>();
             using HeadlessHost host = TestHelpers.Host(scene =>
@@ -82,21 +84,6 @@ public sealed class PlayEventAllocationTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         });
         Assert.Equal(0, allocated);
-    }
-
-    private static T OnFreshThread<T>(Func<T> run)
-    {
-        T result = default!;
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { result = run(); }
-            catch (Exception e) { failure = e; }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure != null) throw new InvalidOperationException("the run failed", failure);
-        return result;
     }
 
     private sealed class Counter : SceneScript
