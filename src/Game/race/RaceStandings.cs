@@ -98,15 +98,14 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
     private string ResultLine(bool playerWon)
     {
         Span<char> line = resultRoom;
-        int n = 0;
-        bool fits = Put(line, ref n, playerWon ? "Race won at " : "Race lost at ")
-                    && Time.SceneTime.TryFormat(line[n..], out int w, "F1", CultureInfo.InvariantCulture) && Put(line, ref n, w, " s:");
+        IFormatProvider invariant = CultureInfo.InvariantCulture;
+        bool fits = line.TryWrite(invariant, $"Race {(playerWon ? "won" : "lost")} at {Time.SceneTime:F1} s:", out int n);
         for (int place = 1; place <= Count && fits; place++)
         {
-            fits = Put(line, ref n, " ") && place.TryFormat(line[n..], out w, default, CultureInfo.InvariantCulture)
-                   && Put(line, ref n, w, ". ") && Put(line, ref n, NameAt(place));
-            if (fits && place > 1)
-                fits = Put(line, ref n, " +") && GapAt(place).TryFormat(line[n..], out w, "F1", CultureInfo.InvariantCulture) && Put(line, ref n, w, " s");
+            fits = place == 1
+                ? line[n..].TryWrite(invariant, $" {place}. {NameAt(place)}", out int written)
+                : line[n..].TryWrite(invariant, $" {place}. {NameAt(place)} +{GapAt(place):F1} s", out written);
+            n += written;
         }
         return fits ? new string(line[..n]) : WrittenOut(playerWon);
     }
@@ -119,20 +118,6 @@ public sealed class RaceStandings : SceneScript, IOutcomeSource
         for (int place = 1; place <= Count; place++)
             line.Append(CultureInfo.InvariantCulture, $" {place}. {NameAt(place)}{(place == 1 ? "" : $" +{GapAt(place):F1} s")}");
         return line.ToString();
-    }
-
-    // Moves past the characters just formatted, then adds the text: false when it does not fit.
-    private static bool Put(Span<char> line, ref int n, int formatted, string text)
-    {
-        n += formatted;
-        return Put(line, ref n, text);
-    }
-
-    private static bool Put(Span<char> line, ref int n, string text)
-    {
-        if (!text.TryCopyTo(line[n..])) return false;
-        n += text.Length;
-        return true;
     }
 
     protected override void OnStart()
