@@ -44,7 +44,7 @@ public sealed class PlaceTests
     }
 
     [Fact]
-    public async Task APlaceAskedForByTwoScenesAtOnce_IsBuiltOnce_AndBothShowItsMeshes()
+    public void APlaceAskedForByTwoScenesAtOnce_IsBuiltOnce_AndBothShowItsMeshes()
     {
         using var hostA = new HeadlessHost(GameScenes.Create());
         using var hostB = new HeadlessHost(GameScenes.Create());
@@ -59,20 +59,34 @@ public sealed class PlaceTests
             {
                 // The other scene asks for the place while this build is still on.
                 building.Set();
-                secondAsks.Wait(TimeSpan.FromSeconds(5));
+                secondAsks.Wait(TimeSpan.FromSeconds(30));
                 Thread.Sleep(100);
             }
             batch.Solid.AddBox(Vector3.Zero, Vector3.One);
         }
 
-        Task first = Task.Run(() => SceneryBatch.Place(a, "Dressing", key, Build));
-        Assert.True(building.Wait(TimeSpan.FromSeconds(5)));
-        Task second = Task.Run(() =>
+        // Threads of their own: a busy test run can leave pool threads waiting for seconds.
+        Exception? failure = null;
+        Thread Start(Action place)
+        {
+            var thread = new Thread(() =>
+            {
+                try { place(); }
+                catch (Exception e) { failure = e; }
+            });
+            thread.Start();
+            return thread;
+        }
+        Thread first = Start(() => SceneryBatch.Place(a, "Dressing", key, Build));
+        Assert.True(building.Wait(TimeSpan.FromSeconds(30)));
+        Thread second = Start(() =>
         {
             secondAsks.Set();
             SceneryBatch.Place(b, "Dressing", key, Build);
         });
-        await Task.WhenAll(first, second);
+        first.Join();
+        second.Join();
+        Assert.Null(failure);
 
         Assert.Equal(1, builds);
         Mesh[] Shown(Scene scene)
